@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Pallomar.Platform;
+
+/// <summary>
+/// Finds trigger contacts once per physics step. Enter is reported once when two volumes begin to
+/// overlap and exit once when they part, to the components of both objects.
+/// A volume switched off (or its object deactivated) ends its contacts: exit is reported at the
+/// next step to whichever side is still listening; switched on again while overlapping, the
+/// contact begins anew with enter. A destroyed volume's side hears nothing; the other side hears exit.
+/// </summary>
+public sealed class TriggerWorld
+{
+    private struct Entry
+    {
+        public TriggerVolume Volume;
+        public Vector3 Min, Max;
+    }
+
+    private sealed class ByMinX : IComparer<Entry>
+    {
+        public static readonly ByMinX Instance = new();
+        public int Compare(Entry a, Entry b) =>
+            a.Min.X != b.Min.X ? a.Min.X.CompareTo(b.Min.X) : a.Volume.VolumeId.CompareTo(b.Volume.VolumeId);
+    }
+
+    private readonly Engine engine;
+    private readonly List<TriggerVolume> volumes = new();
+    private Entry[] entries = new Entry[64];
+    private Dictionary<ulong, (TriggerVolume A, TriggerVolume B)> previous = new();
+    private Dictionary<ulong, (TriggerVolume A, TriggerVolume B)> currentPairs = new();
+    private readonly List<ulong> began = new();
+    private readonly List<ulong> ended = new();
+
+    internal TriggerWorld(Engine engine) => this.engine = engine;
+
+    public int VolumeCount => volumes.Count;
+    public int ContactCount => previous.Count;
+
+    internal void Register(TriggerVolume v) { if (!volumes.Contains(v)) volumes.Add(v); }
+
+    internal void Unregister(TriggerVolume v) => volumes.Remove(v);
+
+    /// <summary>True when the two volumes are in contact as of the last physics step.</summary>
+    public bool AreTouching(TriggerVolume a, TriggerVolume b) => previous.ContainsKey(Key(a, b));
+
+    internal void Step()
+    {
+        int n = 0;
+        foreach (var v in volumes)
+        {
+            if (!v.IsActiveAndEnabled) continue;
+            if (n == entries.Length) Array.Resize(ref entries, n * 2);
+            var (min, max) = v.WorldBounds;
+            entries[n++] = new Entry { Volume = v, Min = min, Max = max };
+        }
+        Array.Sort(entries, 0, n, ByMinX.Instance);
+
+        currentPairs.Clear();
+        began.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            ref var a = ref entries[i];
+            for (int j = i + 1; j < n && entries[j].Min.X <= a.Max.X; j++)
+            {
+                ref var b = ref entries[j];
+                if (!a.Volume.HasBody && !b.Volume.HasBody) continue;
+                if (a.Volume.GameObject == b.Volume.GameObject) continue;
+                if (a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y || a.Max.Z < b.Min.Z || b.Max.Z < a.Min.Z) continue;
+                ulong key = Key(a.Volume, b.Volume);
+                currentPairs[key] = (a.Volume, b.Volume);
+                if (!previous.ContainsKey(key)) began.Add(key);
+            }
+        }
+
+        ended.Clear();
+        foreach (var key in previous.Keys)
+            if (!currentPairs.ContainsKey(key)) ended.Add(key);
+
+        // Swap before reporting, so a handler that asks AreTouching sees this step's contacts.
+        var old = previous;
+        previous = currentPairs;
+        currentPairs = old;
+
+        foreach (var key in ended)
+        {
+            var (a, b) = currentPairs[key];
+            Report(a, b, enter: false);
+            Report(b, a, enter: false);
+        }
+        foreach (var key in began)
+        {
+            var (a, b) = previous[key];
+            Report(a, b, enter: true);
+            Report(b, a, enter: true);
+        }
+    }
+
+    private void Report(TriggerVolume self, TriggerVolume other, bool enter)
+    {
+        var go = self.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Hooks.Has(LifecycleHooks.Trigger) || !c.IsActiveAndEnabled || !c.Started) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other); else c.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                engine.Log.Error($"{c.GetType().Name} on {go.Name}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
+
+    private static ulong Key(TriggerVolume a, TriggerVolume b)
+    {
+        uint x = (uint)a.VolumeId, y = (uint)b.VolumeId;
+        return x < y ? ((ulong)x << 32) | y : ((ulong)y << 32) | x;
+    }
+}
