@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
     /// <summary>True when the source's clip is held by <see cref="Pause"/>.</summary>
     public bool IsPaused => !IsPlaying && Engine.Audio.PositionOf(this) > 0;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake) Play();
     }

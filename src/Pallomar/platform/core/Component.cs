@@ -26,7 +26,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            Engine.Lifecycle.OnEnabledChanged(this);
+            GameObject?.Engine.Lifecycle.OnEnabledChanged(this);
         }
     }
 
@@ -80,32 +80,46 @@ public abstract class Component
 
     public void StopAllCoroutines() => Engine.Scheduler.StopAll(this);
 
+    // The engine calls the lifecycle through these; subclasses override the protected methods below.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallTriggerEnter(TriggerVolume other) => OnTriggerEnter(other);
+    internal void CallTriggerExit(TriggerVolume other) => OnTriggerExit(other);
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
+
     // --- lifecycle; override what the component needs ---
 
     /// <summary>Once, when the component first exists on an active object (after scene configuration).</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Each time the component becomes enabled on an active object.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Once, before the first Update, after every object of its scene was created.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
-    protected internal virtual void OnTriggerEnter(TriggerVolume other) { }
+    protected virtual void OnTriggerEnter(TriggerVolume other) { }
 
-    protected internal virtual void OnTriggerExit(TriggerVolume other) { }
+    protected virtual void OnTriggerExit(TriggerVolume other) { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 }

@@ -11,6 +11,9 @@ public sealed record EngineOptions
 
     /// <summary>Folder of the shipped data; by default the content folder beside the program.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>Folder of the player's save and generated files; null means the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
 }
 
 /// <summary>
@@ -66,6 +69,7 @@ public sealed class Engine
     public AudioSystem Audio { get; }
     public MainThreadQueue MainThread { get; }
     public ServiceRegistry Services { get; }
+    public RunReport Report { get; } = new();
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
 
@@ -157,7 +161,7 @@ public sealed class Engine
         if (ApplicationPaused == paused) return;
         ApplicationPaused = paused;
         current = this;
-        Lifecycle.Broadcast(LifecycleHooks.ApplicationPause, c => c.OnApplicationPause(paused));
+        Lifecycle.Broadcast(LifecycleHooks.ApplicationPause, c => c.CallApplicationPause(paused));
     }
 
     /// <summary>The application-quit path: every live component hears it once, then the host closes.</summary>
@@ -166,7 +170,7 @@ public sealed class Engine
         if (QuitRequested) return;
         QuitRequested = true;
         current = this;
-        Lifecycle.Broadcast(LifecycleHooks.ApplicationQuit, static c => c.OnApplicationQuit());
+        Lifecycle.Broadcast(LifecycleHooks.ApplicationQuit, static c => c.CallApplicationQuit());
     }
 
     /// <summary>A full garbage collection, as a scene switch asks for.</summary>

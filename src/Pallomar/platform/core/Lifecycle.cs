@@ -94,7 +94,7 @@ internal sealed class Lifecycle
     private void Awaken(Component c)
     {
         c.Awoken = true;
-        Call(c, static x => x.Awake());
+        Call(c, static x => x.CallAwake());
         if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
     }
 
@@ -106,7 +106,7 @@ internal sealed class Lifecycle
         if (c.Hooks.Has(LifecycleHooks.FixedUpdate)) FixedList.Add(c);
         if (c.Hooks.Has(LifecycleHooks.LateUpdate)) LateList.Add(c);
         if (!c.Started && !c.QueuedForStart) { c.QueuedForStart = true; pendingStart.Add(c); }
-        Call(c, static x => x.OnEnable());
+        Call(c, static x => x.CallOnEnable());
     }
 
     private void Disable(Component c)
@@ -116,7 +116,7 @@ internal sealed class Lifecycle
         UpdateList.Remove(c);
         FixedList.Remove(c);
         LateList.Remove(c);
-        Call(c, static x => x.OnDisable());
+        Call(c, static x => x.CallOnDisable());
     }
 
     // --- per-frame dispatch ---
@@ -129,21 +129,21 @@ internal sealed class Lifecycle
             c.QueuedForStart = false;
             if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue; // queued again when enabled
             c.Started = true;
-            Call(c, static x => x.Start());
+            Call(c, static x => x.CallStart());
         }
         pendingStart.Clear();
     }
 
-    public void DispatchUpdate() => Dispatch(UpdateList, static c => c.Update());
-    public void DispatchFixedUpdate() => Dispatch(FixedList, static c => c.FixedUpdate());
-    public void DispatchLateUpdate() => Dispatch(LateList, static c => c.LateUpdate());
+    public void DispatchUpdate() => Dispatch(UpdateList, static c => c.CallUpdate());
+    public void DispatchFixedUpdate() => Dispatch(FixedList, static c => c.CallFixedUpdate());
+    public void DispatchLateUpdate() => Dispatch(LateList, static c => c.CallLateUpdate());
 
     private void Dispatch(CallList list, Action<Component> call)
     {
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started) continue;
+            if (c is null || !c.Started || c.IsDestroyed) continue;
             try { call(c); }
             catch (Exception e) { Report(c, e); }
         }
@@ -248,8 +248,8 @@ internal sealed class Lifecycle
             UpdateList.Remove(c);
             FixedList.Remove(c);
             LateList.Remove(c);
-            if (objectWasActive) Call(c, static x => x.OnDisable());
+            if (objectWasActive) Call(c, static x => x.CallOnDisable());
         }
-        if (c.Awoken) Call(c, static x => x.OnDestroy());
+        if (c.Awoken) Call(c, static x => x.CallOnDestroy());
     }
 }

@@ -42,7 +42,7 @@ public sealed class TriggerVolume : Component
         }
     }
 
-    protected internal override void Awake() => Engine.Triggers.Register(this);
+    protected override void Awake() => Engine.Triggers.Register(this);
 
     // A clone is a volume of its own, with contacts of its own.
     internal override void OnCloned() => VolumeId = Interlocked.Increment(ref nextId);

@@ -107,7 +107,7 @@ public sealed class TriggerWorld
             if (!c.Hooks.Has(LifecycleHooks.Trigger) || !c.IsActiveAndEnabled || !c.Started) continue;
             try
             {
-                if (enter) c.OnTriggerEnter(other); else c.OnTriggerExit(other);
+                if (enter) c.CallTriggerEnter(other); else c.CallTriggerExit(other);
             }
             catch (Exception e)
             {

@@ -158,6 +158,7 @@ public sealed class Scheduler
         {
             var co = routines[i];
             if (!co.IsRunning) continue;
+            if (co.Owner.IsDestroyed) { Finish(co); continue; }
             bool ready = co.Wait switch
             {
                 Coroutine.WaitKind.FixedStep => fixedStep && time.FixedStepCount > co.Mark,

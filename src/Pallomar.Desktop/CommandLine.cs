@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Pallomar.Desktop;
+
+/// <summary>What the program was asked to do, from its arguments.</summary>
+public sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public string Scene { get; init; } = "PreLoad";
+    public double? Seconds { get; init; }
+    public int? Frames { get; init; }
+    public int Seed { get; init; } = 1;
+    public string? DataDir { get; init; }
+    public string? ReportFile { get; init; }
+    public bool Dev { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Pallomar.Desktop [options]
+          --headless           run without a window, 50 frames per simulated second, as fast as possible
+          --scene NAME|INDEX   scene to start in: PreLoad (0), Lobby (1), Main (2)
+          --seconds S          simulated seconds to run (headless; default 10)
+          --frames N           frames to run instead of seconds
+          --seed N             seed of the game's random numbers (default 1)
+          --data-dir DIR       folder for the save and generated files
+          --report FILE        write a JSON report of the run
+          --dev                development build: development keys, ads skipped, tutorials shown
+          --help               this text
+        """;
+
+    /// <summary>The parsed arguments, or an error text for the first one that is wrong.</summary>
+    public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": c = c with { Headless = true }; break;
+                case "--dev": c = c with { Dev = true }; break;
+                case "--help" or "-h": c = c with { ShowHelp = true }; break;
+                case "--scene":
+                    if (Value() is not { } scene) return (null, "--scene needs a name or index");
+                    c = c with { Scene = scene };
+                    break;
+                case "--seconds":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
+                        return (null, "--seconds needs a positive number");
+                    c = c with { Seconds = s };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f <= 0)
+                        return (null, "--frames needs a positive whole number");
+                    c = c with { Frames = f };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return (null, "--seed needs a whole number");
+                    c = c with { Seed = seed };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return (null, "--data-dir needs a folder");
+                    c = c with { DataDir = dir };
+                    break;
+                case "--report":
+                    if (Value() is not { Length: > 0 } file) return (null, "--report needs a file name");
+                    c = c with { ReportFile = file };
+                    break;
+                default:
+                    return (null, $"unknown option: {arg}");
+            }
+        }
+        return (c, null);
+    }
+}

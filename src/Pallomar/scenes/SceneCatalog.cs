@@ -1,0 +1,31 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Scenes;
+
+/// <summary>
+/// The game's scenes by build index. The start-up scene, the lobby and the run are built here;
+/// each builder creates the scene's objects and their configuration.
+/// </summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Scenes.Register((int)SceneEnum.PreLoad, nameof(SceneEnum.PreLoad), BuildPreLoad);
+        engine.Scenes.Register((int)SceneEnum.Lobby, nameof(SceneEnum.Lobby), BuildLobby);
+        engine.Scenes.Register((int)SceneEnum.Main, nameof(SceneEnum.Main), BuildMain);
+    }
+
+    // The scenes hold only their camera until their controllers are written.
+    private static void BuildPreLoad(Engine engine) => AddCamera("PreLoadCamera");
+
+    private static void BuildLobby(Engine engine) => AddCamera("LobbyCamera");
+
+    private static void BuildMain(Engine engine) => AddCamera("MainCamera");
+
+    private static void AddCamera(string name)
+    {
+        var go = new GameObject(name) { Tag = "MainCamera" };
+        go.Transform.LocalPosition = new System.Numerics.Vector3(0, 6, -17);
+        go.AddComponent<Camera>();
+    }
+}

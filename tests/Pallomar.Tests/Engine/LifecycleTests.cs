@@ -1,0 +1,214 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Scene_objects_all_awake_before_any_start_and_start_before_first_update()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        Probe? second = null;
+        bool firstSawSecondInAwake = false;
+        host.Engine.Scenes.Register(5, "Test", _ =>
+        {
+            new GameObject("a").AddComponent<Probe>(p =>
+            {
+                p.Journal = journal; p.Label = "a";
+                p.OnAwake = _ => firstSawSecondInAwake = second is not null;
+            });
+            second = new GameObject("b").AddComponent<Probe>(p => { p.Journal = journal; p.Label = "b"; });
+        });
+
+        host.LoadScene(5);
+
+        Assert.True(firstSawSecondInAwake);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update" }, journal);
+    }
+
+    [Fact]
+    public void Configuration_given_at_creation_is_in_place_for_awake()
+    {
+        var host = new HeadlessHost();
+        string? seen = null;
+        new GameObject().AddComponent<Probe>(p => { p.Label = "configured"; p.OnAwake = x => seen = x.Label; });
+        Assert.Equal("configured", seen);
+    }
+
+    [Fact]
+    public void A_component_created_during_update_starts_next_frame_before_its_first_update()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        new GameObject("spawner").AddComponent<Probe>(p => p.OnUpdate = self =>
+        {
+            if (self.Updates == 1) new GameObject("late").AddComponent<Probe>(q => { q.Journal = journal; q.Label = "late"; });
+        });
+        host.Frames(3);
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update" }, journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_start()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var probe = child.AddComponent<Probe>();
+        host.Frame();
+
+        parent.SetActive(false);
+        host.Frames(2);
+        int updatesWhileHidden = probe.Updates;
+        parent.SetActive(true);
+        host.Frame();
+
+        Assert.Equal(1, updatesWhileHidden);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.OnDisable", "p.OnEnable" }, probe.Journal);
+        Assert.Equal(2, probe.Updates);
+    }
+
+    [Fact]
+    public void Awake_of_an_object_created_inactive_waits_for_its_first_activation()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject();
+        go.SetActive(false);
+        var probe = go.AddComponent<Probe>();
+        host.Frame();
+        Assert.Empty(probe.Journal);
+        go.SetActive(true);
+        host.Frame();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update" }, probe.Journal);
+    }
+
+    [Fact]
+    public void A_disabled_component_gets_no_update_but_its_object_goes_on()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject();
+        var stopped = go.AddComponent<Probe>(p => p.Enabled = false);
+        var running = go.AddComponent<Probe>();
+        host.Frames(3);
+        Assert.Equal(new[] { "p.Awake" }, stopped.Journal);
+        Assert.Equal(0, stopped.Updates);
+        Assert.Equal(3, running.Updates);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_the_object_gets_no_more_calls()
+    {
+        var host = new HeadlessHost();
+        var go = new GameObject();
+        var child = new GameObject("child");
+        child.Transform.SetParent(go.Transform);
+        var probe = go.AddComponent<Probe>();
+        var childProbe = child.AddComponent<Probe>(p => p.Label = "c");
+        host.Frame();
+
+        host.Engine.Destroy(go);
+        Assert.False(go.IsDestroyed);
+        host.Frame();
+
+        Assert.True(go.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(1, probe.Updates);
+        Assert.EndsWith("p.OnDestroy", string.Join(",", probe.Journal));
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.OnDisable", "c.OnDestroy" }, childProbe.Journal);
+        Assert.Null(host.Engine.Find("child"));
+    }
+
+    private sealed class Singleton : Component
+    {
+        public static Singleton? instance;
+        public int updates;
+        protected override void Awake()
+        {
+            if (instance is not null && instance != this) { Engine.Destroy(GameObject); return; }
+            instance = this;
+            Engine.DontDestroyOnLoad(GameObject);
+        }
+        protected override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_second_single_instance_destroys_itself_in_awake_and_never_runs()
+    {
+        Singleton.instance = null;
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register(0, "First", _ => new GameObject("hub").AddComponent<Singleton>());
+        host.Engine.Scenes.Register(1, "Second", _ => new GameObject("hub").AddComponent<Singleton>());
+        host.LoadScene(0);
+        var first = Singleton.instance!;
+        host.LoadScene(1);
+        host.Frames(3);
+
+        Assert.Same(first, Singleton.instance);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(5, first.updates); // one frame per load, then three
+        var copies = new List<Singleton>();
+        host.Engine.FindObjectsOfType(copies);
+        Assert.Single(copies);
+    }
+
+    [Fact]
+    public void A_scene_load_destroys_what_does_not_survive_and_keeps_what_does()
+    {
+        var host = new HeadlessHost();
+        GameObject? kept = null, dropped = null, keptChild = null;
+        Probe? droppedProbe = null;
+        host.Engine.Scenes.Register(0, "A", e =>
+        {
+            kept = new GameObject("kept");
+            keptChild = new GameObject("keptChild");
+            keptChild.Transform.SetParent(kept.Transform);
+            e.DontDestroyOnLoad(keptChild); // asking on a child keeps its root
+            dropped = new GameObject("dropped");
+            droppedProbe = dropped.AddComponent<Probe>();
+        });
+        host.Engine.Scenes.Register(1, "B", _ => new GameObject("fresh"));
+        host.LoadScene(0);
+
+        var load = host.Engine.Scenes.LoadSceneAsync(1)!;
+        Assert.False(load.IsDone); // finishes at the next frame, not inside the call
+        Assert.Equal(0, host.Engine.Scenes.ActiveSceneIndex);
+        host.Frame();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(1, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.False(kept!.IsDestroyed);
+        Assert.False(keptChild!.IsDestroyed);
+        Assert.True(dropped!.IsDestroyed);
+        Assert.NotNull(host.Engine.Find("fresh"));
+        Assert.Equal("p.OnDestroy", droppedProbe!.Journal[^1]);
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_and_the_others_still_run()
+    {
+        var host = new HeadlessHost();
+        new GameObject("bad").AddComponent<Probe>(p => p.OnUpdate = _ => throw new InvalidOperationException("boom"));
+        var good = new GameObject("good").AddComponent<Probe>();
+        host.Frames(2);
+        Assert.Equal(2, good.Updates);
+        Assert.Equal(2, host.Log.Count("boom"));
+        Assert.All(host.Log.Lines, l => Assert.Equal(LogKind.Error, l.Kind));
+    }
+
+    [Fact]
+    public void Application_pause_and_quit_reach_every_live_component_once()
+    {
+        var host = new HeadlessHost();
+        var probe = new GameObject().AddComponent<Probe>();
+        host.Frame();
+        host.Engine.SetApplicationPaused(true);
+        host.Engine.SetApplicationPaused(true);
+        host.Engine.SetApplicationPaused(false);
+        host.Engine.Quit();
+        host.Engine.Quit();
+        Assert.Equal(new[] { "Pause", "Resume", "Quit" }, probe.Journal.Skip(4).Select(s => s[2..]));
+        Assert.True(host.Engine.QuitRequested);
+    }
+}
