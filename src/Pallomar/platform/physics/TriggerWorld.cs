@@ -17,15 +17,25 @@ public sealed class TriggerWorld
         public Vector3 Min, Max;
     }
 
-    private sealed class ByMinX : IComparer<Entry>
+    // Insertion sort: volumes keep their order from step to step, so the list is nearly sorted
+    // and this is close to linear; it also allocates nothing, unlike sorting with a comparer.
+    private static void SortByMinX(Entry[] items, int count)
     {
-        public static readonly ByMinX Instance = new();
-        public int Compare(Entry a, Entry b) =>
-            a.Min.X != b.Min.X ? a.Min.X.CompareTo(b.Min.X) : a.Volume.VolumeId.CompareTo(b.Volume.VolumeId);
+        for (int i = 1; i < count; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, items[j])) { items[j + 1] = items[j]; j--; }
+            items[j + 1] = item;
+        }
     }
+
+    private static bool Before(in Entry a, in Entry b) =>
+        a.Min.X != b.Min.X ? a.Min.X < b.Min.X : a.Volume.VolumeId < b.Volume.VolumeId;
 
     private readonly Engine engine;
     private readonly List<TriggerVolume> volumes = new();
+    private readonly List<TriggerVolume> idle = new();
     private Entry[] entries = new Entry[64];
     private Dictionary<ulong, (TriggerVolume A, TriggerVolume B)> previous = new();
     private Dictionary<ulong, (TriggerVolume A, TriggerVolume B)> currentPairs = new();
@@ -47,14 +57,19 @@ public sealed class TriggerWorld
     internal void Step()
     {
         int n = 0;
+        idle.Clear();
         foreach (var v in volumes)
         {
-            if (!v.IsActiveAndEnabled) continue;
+            if (!v.IsActiveAndEnabled) { idle.Add(v); continue; }
             if (n == entries.Length) Array.Resize(ref entries, n * 2);
             var (min, max) = v.WorldBounds;
             entries[n++] = new Entry { Volume = v, Min = min, Max = max };
         }
-        Array.Sort(entries, 0, n, ByMinX.Instance);
+        SortByMinX(entries, n);
+        // Keep the sorted order for the next step, where it will be nearly right again.
+        volumes.Clear();
+        for (int i = 0; i < n; i++) volumes.Add(entries[i].Volume);
+        volumes.AddRange(idle);
 
         currentPairs.Clear();
         began.Clear();

@@ -1,0 +1,7 @@
+namespace Pallomar.Bench;
+
+public sealed record BenchResult(string Name, int Frames, double MedianMs, double P99Ms, double MeanMs, double AllocatedBytesPerFrame, int GcCollections)
+{
+    public override string ToString() =>
+        $"{Name,-28} frames {Frames,6}  median {MedianMs,8:0.0000} ms  p99 {P99Ms,8:0.0000} ms  mean {MeanMs,8:0.0000} ms  alloc/frame {AllocatedBytesPerFrame,8:0.0} B  gc {GcCollections}";
+}

@@ -1,0 +1,25 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Pallomar.Bench;
+
+// Benchmarks of the game's hot paths. Each prints its figures; --out writes them all as JSON.
+var results = new List<BenchResult>();
+string? outFile = null;
+var only = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--out" && i + 1 < args.Length) outFile = args[++i];
+    else only.Add(args[i]);
+}
+
+foreach (var bench in EngineLoopBench.All)
+{
+    if (only.Count > 0 && !only.Contains(bench.Name)) continue;
+    var result = bench.Run();
+    results.Add(result);
+    Console.WriteLine(result);
+}
+
+if (outFile is not null)
+    File.WriteAllText(outFile, JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
+return 0;
