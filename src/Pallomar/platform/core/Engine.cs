@@ -43,7 +43,7 @@ public sealed class Engine
         Resources = new ContentResources(Options.ContentRoot ?? ContentResources.DefaultRoot(), Log);
         Audio = new AudioSystem(this);
         MainThread = new MainThreadQueue();
-        Services = new ServiceRegistry();
+        Services = new ServiceRegistry(MainThread);
         current = this;
     }
 
@@ -70,6 +70,9 @@ public sealed class Engine
     public MainThreadQueue MainThread { get; }
     public ServiceRegistry Services { get; }
     public RunReport Report { get; } = new();
+    public RenderSettings Render { get; } = new();
+    public ModelLibrary Models { get; } = new();
+    public Drawables Drawables { get; } = new();
     internal ObjectRegistry Objects { get; }
     internal Lifecycle Lifecycle { get; }
 

@@ -1,0 +1,29 @@
+namespace Pallomar.Platform;
+
+/// <summary>
+/// The player's local save: encrypted, verified entries of int, bool, text and int array by key.
+/// Every write is durable before the call returns, so a crash right after it loses nothing.
+/// Reads never fail: an absent entry, a tampered one, or one of another type reads as the
+/// fallback (0, false, empty text, empty array), and <see cref="HasKey"/> is false for the first two.
+/// </summary>
+public interface ISecureStore
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int fallback = 0);
+    bool GetBool(string key, bool fallback = false);
+    string GetString(string key, string fallback = "");
+
+    /// <summary>A fresh copy of the stored array; empty when absent.</summary>
+    int[] GetIntArray(string key);
+
+    void SetInt(string key, int value);
+    void SetBool(string key, bool value);
+    void SetString(string key, string value);
+
+    /// <summary>Stores a copy of <paramref name="values"/>; later changes to the caller's list are not seen.</summary>
+    void SetIntArray(string key, IReadOnlyList<int> values);
+
+    void DeleteKey(string key);
+    void DeleteAll();
+}
