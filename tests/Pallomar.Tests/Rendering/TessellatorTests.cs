@@ -1,0 +1,73 @@
+using System.Numerics;
+using Pallomar.Platform;
+
+namespace Pallomar.Tests.Rendering;
+
+public class TessellatorTests
+{
+    public static TheoryData<PrimitiveKind, Vector3> Shapes()
+    {
+        var data = new TheoryData<PrimitiveKind, Vector3>();
+        foreach (var kind in Enum.GetValues<PrimitiveKind>())
+        {
+            data.Add(kind, new Vector3(1, 1, 1));
+            data.Add(kind, new Vector3(2, 0.5f, 3));
+            data.Add(kind, new Vector3(-1, 1, 1)); // mirrored
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_triangle_faces_outwards_counter_clockwise_and_fits_its_size(PrimitiveKind kind, Vector3 size)
+    {
+        var model = new ModelDef("m").Add(new Primitive(kind, new Vector3(1, 2, 3), size, new Vector3(0, 30, 0), Color.White));
+        var mesh = Assert.Single(Tessellator.Build(model).Opaque);
+        var p = mesh.Positions;
+        var n = mesh.Normals;
+        Vector3 V(float[] a, int i) => new(a[i * 3], a[i * 3 + 1], a[i * 3 + 2]);
+
+        int wrong = 0;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            int i0 = mesh.Indices[t * 3], i1 = mesh.Indices[t * 3 + 1], i2 = mesh.Indices[t * 3 + 2];
+            var face = Vector3.Cross(V(p, i1) - V(p, i0), V(p, i2) - V(p, i0));
+            if (face.LengthSquared() < 1e-10f) continue; // a degenerate sliver at a pole
+            if (Vector3.Dot(face, V(n, i0) + V(n, i1) + V(n, i2)) <= 0) wrong++;
+        }
+        Assert.Equal(0, wrong);
+
+        // Within the rotated box of its size around its position (a loose check of scale and placement).
+        float reach = new Vector3(MathF.Abs(size.X), MathF.Abs(size.Y), MathF.Abs(size.Z)).Length() / 2 + 1e-3f;
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.True(Vector3.Distance(V(p, i), new Vector3(1, 2, 3)) <= reach, $"vertex {i} of {kind} is outside");
+    }
+
+    [Fact]
+    public void See_through_parts_go_to_their_own_mesh_with_their_flags_and_colours()
+    {
+        var model = new ModelDef("portal")
+            .Box(Vector3.Zero, Vector3.One, new Color(1, 0, 0))
+            .Sphere(Vector3.Zero, Vector3.One, new Color(0, 0, 1, 0.5f))
+            .Cylinder(Vector3.Zero, Vector3.One, Color.White, flags: PrimitiveFlags.Emissive | PrimitiveFlags.Unlit);
+        var meshes = Tessellator.Build(model);
+        var opaque = Assert.Single(meshes.Opaque);
+        var clear = Assert.Single(meshes.Transparent);
+        Assert.Equal(255, opaque.Colors[0]);
+        Assert.Equal(0, opaque.Colors[2]);
+        Assert.Equal(128, clear.Colors[3]);
+        Assert.Equal(0f, opaque.Flags[0]);
+        Assert.Equal(1f, opaque.Flags[^2]);
+        Assert.Equal(1f, opaque.Flags[^1]);
+    }
+
+    [Fact]
+    public void A_model_too_large_for_sixteen_bit_indices_is_split()
+    {
+        var model = new ModelDef("forest");
+        for (int i = 0; i < 600; i++) model.Sphere(new Vector3(i, 0, 0), Vector3.One, Color.White);
+        var meshes = Tessellator.Build(model);
+        Assert.True(meshes.Opaque.Count > 1);
+        Assert.All(meshes.Opaque, m => Assert.True(m.VertexCount <= 65_535 && m.Indices.All(ix => ix < m.VertexCount)));
+    }
+}
