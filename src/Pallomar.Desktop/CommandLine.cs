@@ -13,17 +13,23 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public string? ReportFile { get; init; }
     public bool Dev { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Fps { get; init; }
+    public string? Language { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
         Usage: Pallomar.Desktop [options]
           --headless           run without a window, 50 frames per simulated second, as fast as possible
-          --scene NAME|INDEX   scene to start in: PreLoad (0), Lobby (1), Main (2)
-          --seconds S          simulated seconds to run (headless; default 10)
+          --scene NAME|INDEX   scene to start in: PreLoad (0), Lobby (1), Main (2), gallery
+          --seconds S          seconds to run (headless: simulated, default 10; window: until closed)
           --frames N           frames to run instead of seconds
           --seed N             seed of the game's random numbers (default 1)
           --data-dir DIR       folder for the save and generated files
           --report FILE        write a JSON report of the run
+          --screenshot FILE    save the last frame as a PNG (window only)
+          --fps N              frame cap of the window; 0 is uncapped (default 60)
+          --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
           --dev                development build: development keys, ads skipped, tutorials shown
           --help               this text
         """;
@@ -71,6 +77,19 @@ public sealed record CommandLine
                 case "--report":
                     if (Value() is not { Length: > 0 } file) return (null, "--report needs a file name");
                     c = c with { ReportFile = file };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } shot) return (null, "--screenshot needs a file name");
+                    c = c with { Screenshot = shot };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0)
+                        return (null, "--fps needs a whole number, 0 or more");
+                    c = c with { Fps = fps };
+                    break;
+                case "--lang":
+                    if (Value() is not { Length: > 0 } lang) return (null, "--lang needs a language name");
+                    c = c with { Language = lang };
                     break;
                 default:
                     return (null, $"unknown option: {arg}");

@@ -13,6 +13,7 @@ public static class SceneCatalog
         engine.Scenes.Register((int)SceneEnum.PreLoad, nameof(SceneEnum.PreLoad), BuildPreLoad);
         engine.Scenes.Register((int)SceneEnum.Lobby, nameof(SceneEnum.Lobby), BuildLobby);
         engine.Scenes.Register((int)SceneEnum.Main, nameof(SceneEnum.Main), BuildMain);
+        engine.Scenes.Register(GalleryScene.BuildIndex, GalleryScene.Name, GalleryScene.Build);
     }
 
     // The scenes hold only their camera until their controllers are written.

@@ -55,6 +55,6 @@ public class HeadlessRunnerTests
     [InlineData(new[] { 7.0 }, 0.99, 7.0)]
     public void Percentiles_take_the_nearest_rank(double[] samples, double share, double expected)
     {
-        Assert.Equal(expected, HeadlessRunner.Percentile(samples, samples.Length, share));
+        Assert.Equal(expected, FrameTimes.Percentile(samples, samples.Length, share));
     }
 }

@@ -1,0 +1,25 @@
+using Pallomar.Platform;
+using Pallomar.Scenes;
+
+namespace Pallomar.Desktop;
+
+/// <summary>What every way of running the game shares: the engine, its log on standard error, the scenes and the art.</summary>
+public static class GameSetup
+{
+    public static Engine CreateEngine(CommandLine options, TextWriter errors)
+    {
+        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Seed = options.Seed, DataDirectory = options.DataDir });
+        engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
+        if (options.Fps is { } fps) engine.TargetFrameRate = fps;
+        SceneCatalog.RegisterAll(engine);
+        return engine;
+    }
+
+    public static int? ResolveScene(Engine engine, CommandLine options, TextWriter errors)
+    {
+        if (engine.Scenes.Resolve(options.Scene) is { } index) return index;
+        errors.WriteLine($"No scene called {options.Scene}. Scenes: " +
+                         string.Join(", ", engine.Scenes.Registered.Select(s => $"{s.Name} ({s.Index})")));
+        return null;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pallomar.Desktop.Rendering;
+
+/// <summary>
+/// The one shader every world model is drawn with: the road's bend applied to each vertex by its
+/// distance ahead of the camera, squared; a directional light over a sky-and-ground ambient; fog.
+/// </summary>
+internal sealed class WorldShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec3 bend;
+        uniform float bendScale;
+        uniform float bendOn;
+        uniform vec3 cameraPos;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec2 fragFlags;
+        out float fragDistance;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            float ahead = max(world.z - cameraPos.z, 0.0);
+            world.xyz += bend * (ahead * ahead * bendScale * bendOn);
+            vec4 view = matView * world;
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragFlags = vertexTexCoord;
+            fragDistance = length(view.xyz);
+            gl_Position = matProjection * view;
+            // The game's world has x to the right when looking down +z; mirror to match.
+            gl_Position.x = -gl_Position.x;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec2 fragFlags;
+        in float fragDistance;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float direct = max(dot(n, -lightDir), 0.0);
+            // Ambient from the sky above and the ground below keeps shadowed sides readable.
+            vec3 sky = ambient * (0.8 + 0.35 * n.y);
+            vec3 lit = sky + lightColor * direct * 0.72;
+            vec3 base = fragColor.rgb * colDiffuse.rgb;
+            vec3 shaded = base * lit;
+            vec3 c = mix(shaded, max(shaded, base * 1.05), fragFlags.x);
+            c = mix(c, base, fragFlags.y);
+            float fog = clamp((fragDistance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            c = mix(c, fogColor, fog * (1.0 - fragFlags.y * 0.7));
+            finalColor = vec4(c, fragColor.a * colDiffuse.a);
+        }
+        """;
+
+    private readonly int bendLoc, bendScaleLoc, bendOnLoc, cameraLoc, lightDirLoc, lightColorLoc, ambientLoc, fogColorLoc, fogStartLoc, fogEndLoc;
+
+    public WorldShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        bendLoc = Raylib.GetShaderLocation(Shader, "bend");
+        bendScaleLoc = Raylib.GetShaderLocation(Shader, "bendScale");
+        bendOnLoc = Raylib.GetShaderLocation(Shader, "bendOn");
+        cameraLoc = Raylib.GetShaderLocation(Shader, "cameraPos");
+        lightDirLoc = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogStartLoc = Raylib.GetShaderLocation(Shader, "fogStart");
+        fogEndLoc = Raylib.GetShaderLocation(Shader, "fogEnd");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetFrame(Vector3 bend, float bendScale, Vector3 camera, Platform.RenderSettings settings)
+    {
+        Set(bendLoc, bend);
+        Set(bendScaleLoc, bendScale);
+        Set(cameraLoc, camera);
+        Set(lightDirLoc, Vector3.Normalize(settings.LightDirection));
+        Set(lightColorLoc, Rgb(settings.LightColor));
+        Set(ambientLoc, Rgb(settings.Ambient));
+        Set(fogColorLoc, Rgb(settings.FogColor));
+        Set(fogStartLoc, settings.FogStart);
+        Set(fogEndLoc, settings.FogEnd);
+        SetBendEnabled(true);
+    }
+
+    public void SetBendEnabled(bool on) => Set(bendOnLoc, on ? 1f : 0f);
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    private void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
+
+    private static Vector3 Rgb(Platform.Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Pallomar.Desktop.Audio;
+using Pallomar.Desktop.Rendering;
+using Pallomar.Platform;
+using Raylib_cs;
+
+namespace Pallomar.Desktop;
+
+/// <summary>
+/// The game in a window: real frame time into the engine clock, input in, the world drawn, sound
+/// out. Frames are paced here rather than by the library, so the measured cost of a frame is the
+/// work alone and not the wait for the next one.
+/// </summary>
+public static class WindowHost
+{
+    public const int DefaultWidth = 576, DefaultHeight = 1024;
+    public const int DefaultFps = 60;
+
+    public static int Run(CommandLine options, TextWriter output, TextWriter errors)
+    {
+        var engine = GameSetup.CreateEngine(options, errors);
+        if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pallomar");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("No window could be opened (is there a display?). Run with --headless to play without one.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(288, 512);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+
+        var input = new RaylibInput();
+        var audio = new RaylibAudioOutput(engine);
+        var world = new WorldRenderer(engine);
+        var pacer = new FramePacer();
+
+        int maxFrames = options.Frames ?? int.MaxValue;
+        double maxSeconds = options.Seconds ?? double.MaxValue;
+        var engineTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
+        var renderTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
+        int gcBefore = GC.CollectionCount(0);
+        var wall = Stopwatch.StartNew();
+        long last = Stopwatch.GetTimestamp();
+
+        engine.Scenes.LoadSceneAsync(sceneIndex);
+        int frame = 0;
+        while (frame < maxFrames && wall.Elapsed.TotalSeconds < maxSeconds)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            long start = Stopwatch.GetTimestamp();
+            double dt = frame == 0 ? 1.0 / DefaultFps : Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
+
+            HandleWindowKeys();
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+            input.Poll(engine);
+            engine.Tick(dt);
+            if (engine.QuitRequested) break;
+            long ticked = Stopwatch.GetTimestamp();
+            audio.Pump();
+
+            Raylib.BeginDrawing();
+            var background = Camera.Main(engine)?.Background ?? engine.Render.FogColor;
+            Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
+            world.Draw(engine.Screen.Width, engine.Screen.Height);
+            frame++;
+            bool lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
+            if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
+            Rlgl.DrawRenderBatchActive();
+            engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
+            renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+
+            pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.Fps ?? DefaultFps);
+        }
+        engine.Quit();
+        wall.Stop();
+
+        var report = RunReportWriter.Build(engine, options, wall.Elapsed.TotalMilliseconds, engineTimes, GC.CollectionCount(0) - gcBefore);
+        report["renderMs"] = renderTimes.Summary();
+        report["window"] = new[] { Raylib.GetScreenWidth(), Raylib.GetScreenHeight() };
+        report["meshesBuilt"] = world.MeshesBuilt;
+        report["drawCalls"] = world.DrawCalls;
+        // GPU and audio resources go before the window that owns their context.
+        world.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        if (options.ReportFile is not null) return RunReportWriter.Write(report, options.ReportFile, output, errors) ? 0 : 1;
+        return 0;
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void SaveScreenshot(string file, TextWriter errors)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, file)) errors.WriteLine($"The screenshot could not be written to {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"The screenshot could not be written to {file}: {e.Message}");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Pallomar.Platform;
+
+namespace Pallomar.Art;
+
+public sealed class CatArt : IArtSet
+{
+    public void Register(ModelLibrary models) { }
+
+    public IEnumerable<GalleryItem> Gallery => Array.Empty<GalleryItem>();
+}
