@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Pallomar.Bench;
 
@@ -18,6 +17,12 @@ foreach (var bench in EngineLoopBench.All)
     var result = bench.Run();
     results.Add(result);
     Console.WriteLine(result);
+}
+
+foreach (var bench in WindowBench.All)
+{
+    if (only.Count > 0 && !only.Contains(bench.Name)) continue;
+    Console.WriteLine(bench.Run());
 }
 
 if (outFile is not null)

@@ -16,6 +16,7 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public int? Fps { get; init; }
     public string? Language { get; init; }
+    public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -30,6 +31,7 @@ public sealed record CommandLine
           --screenshot FILE    save the last frame as a PNG (window only)
           --fps N              frame cap of the window; 0 is uncapped (default 60)
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
+          --msaa on|off        smooth edges with 4x multisampling (default on)
           --dev                development build: development keys, ads skipped, tutorials shown
           --help               this text
         """;
@@ -86,6 +88,14 @@ public sealed record CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0)
                         return (null, "--fps needs a whole number, 0 or more");
                     c = c with { Fps = fps };
+                    break;
+                case "--msaa":
+                    switch (Value())
+                    {
+                        case "on": c = c with { Msaa = true }; break;
+                        case "off": c = c with { Msaa = false }; break;
+                        default: return (null, "--msaa needs on or off");
+                    }
                     break;
                 case "--lang":
                     if (Value() is not { Length: > 0 } lang) return (null, "--lang needs a language name");

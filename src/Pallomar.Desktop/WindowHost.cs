@@ -22,7 +22,7 @@ public static class WindowHost
         if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pallomar");
         if (!Raylib.IsWindowReady())
         {
@@ -41,12 +41,17 @@ public static class WindowHost
         double maxSeconds = options.Seconds ?? double.MaxValue;
         var engineTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
         var renderTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
+        var submitTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
         int gcBefore = GC.CollectionCount(0);
         var wall = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
 
         engine.Scenes.LoadSceneAsync(sceneIndex);
         int frame = 0;
+        // After the first second the renderer should build no mesh and allocate nothing; this checks it.
+        int meshesAtOneSecond = -1;
+        long renderAllocated = 0;
+        int steadyFrames = 0;
         while (frame < maxFrames && wall.Elapsed.TotalSeconds < maxSeconds)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -66,14 +71,19 @@ public static class WindowHost
             Raylib.BeginDrawing();
             var background = Camera.Main(engine)?.Background ?? engine.Render.FogColor;
             Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
+            bool steady = wall.Elapsed.TotalSeconds >= 1.0;
+            if (steady && meshesAtOneSecond < 0) meshesAtOneSecond = world.MeshesBuilt;
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Draw(engine.Screen.Width, engine.Screen.Height);
+            Rlgl.DrawRenderBatchActive();
+            submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (steady) { renderAllocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore; steadyFrames++; }
             frame++;
             bool lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
-            Rlgl.DrawRenderBatchActive();
+            Raylib.EndDrawing(); // presents the frame: a software renderer does most of its work here
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
             renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            Raylib.EndDrawing();
 
             pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.Fps ?? DefaultFps);
         }
@@ -82,9 +92,13 @@ public static class WindowHost
 
         var report = RunReportWriter.Build(engine, options, wall.Elapsed.TotalMilliseconds, engineTimes, GC.CollectionCount(0) - gcBefore);
         report["renderMs"] = renderTimes.Summary();
+        report["submitMs"] = submitTimes.Summary();
         report["window"] = new[] { Raylib.GetScreenWidth(), Raylib.GetScreenHeight() };
         report["meshesBuilt"] = world.MeshesBuilt;
         report["drawCalls"] = world.DrawCalls;
+        report["verticesDrawn"] = world.VerticesDrawn;
+        report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - meshesAtOneSecond;
+        report["renderAllocBytesPerFrame"] = steadyFrames == 0 ? 0 : Math.Round((double)renderAllocated / steadyFrames, 2);
         // GPU and audio resources go before the window that owns their context.
         world.Dispose();
         audio.Dispose();

@@ -14,6 +14,10 @@ internal sealed class MeshCache : IDisposable
         public int Version;
         public Mesh[] Opaque = Array.Empty<Mesh>();
         public Mesh[] Transparent = Array.Empty<Mesh>();
+
+        /// <summary>Centre and radius of a sphere around every vertex, in model space, for culling.</summary>
+        public System.Numerics.Vector3 Center;
+        public float Radius;
     }
 
     private readonly Dictionary<ModelDef, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -31,9 +35,25 @@ internal sealed class MeshCache : IDisposable
             Opaque = built.Opaque.Select(Upload).ToArray(),
             Transparent = built.Transparent.Select(Upload).ToArray(),
         };
+        (entry.Center, entry.Radius) = Bounds(built);
         entries[model] = entry;
         BuiltCount++;
         return entry;
+    }
+
+    private static (System.Numerics.Vector3, float) Bounds(ModelMeshes built)
+    {
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var mesh in built.Opaque.Concat(built.Transparent))
+            for (int i = 0; i < mesh.Positions.Length; i += 3)
+            {
+                var p = new System.Numerics.Vector3(mesh.Positions[i], mesh.Positions[i + 1], mesh.Positions[i + 2]);
+                min = System.Numerics.Vector3.Min(min, p);
+                max = System.Numerics.Vector3.Max(max, p);
+            }
+        if (min.X > max.X) return (default, 0);
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f);
     }
 
     private static unsafe Mesh Upload(MeshData data)

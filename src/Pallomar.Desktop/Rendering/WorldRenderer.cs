@@ -7,9 +7,9 @@ using RColor = Raylib_cs.Color;
 namespace Pallomar.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's world: every visible model through the bending world shader (opaque first,
-/// then see-through ones far to near), ground shadows under characters, then floating labels.
-/// Works from lists it keeps, so a steady frame allocates nothing.
+/// Draws the engine's world: every visible model through the bending world shader (opaque copies
+/// of one mesh as one instanced draw, then see-through ones far to near), ground shadows under
+/// characters, then floating labels. Works from storage it keeps, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -17,10 +17,13 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly Engine engine;
-    private readonly WorldShader shader = new();
+    private readonly WorldShader single = new(instanced: false);
+    private readonly WorldShader instanced = new(instanced: true);
     private readonly MeshCache meshes = new();
+    private readonly InstanceBatches batches = new();
     private readonly ModelDef shadow;
-    private Raylib_cs.Material material;
+    private readonly NativeText texts = new();
+    private Raylib_cs.Material singleMaterial, instancedMaterial;
     private float[] depthKeys = new float[256];
     private int[] depthItems = new int[256];
     private (Mesh Mesh, Matrix4x4 Matrix, PColor Color, bool Bend)[] clearQueue = new (Mesh, Matrix4x4, PColor, bool)[256];
@@ -28,26 +31,51 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(Engine engine)
     {
         this.engine = engine;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        singleMaterial = Raylib.LoadMaterialDefault();
+        singleMaterial.Shader = single.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instanced.Shader;
         shadow = new ModelDef(ShadowModel).Cylinder(Vector3.Zero, new Vector3(1, 0.01f, 1), new PColor(0.05f, 0.07f, 0.1f, 0.32f));
     }
 
     public int MeshesBuilt => meshes.BuiltCount;
     public int DrawCalls { get; private set; }
+    public int Culled { get; private set; }
+    public int VerticesDrawn { get; private set; }
 
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
-        var cam = Camera.Main(engine);
-        var camera = ToRaylib(cam);
+        Culled = 0;
+        VerticesDrawn = 0;
+        var camera = ToRaylib(Camera.Main(engine));
         var bend = engine.Services.CurvedWorld.Bend;
         var settings = engine.Render;
 
         Raylib.BeginMode3D(camera);
-        shader.SetFrame(bend, settings.BendScale, camera.Position, settings);
+        single.SetFrame(bend, settings.BendScale, camera.Position, settings);
+        instanced.SetFrame(bend, settings.BendScale, camera.Position, settings);
         Rlgl.SetCullFace(CullFront); // the shader mirrors x, which turns the winding round
 
+        int clearCount = Collect(camera);
+        DrawBatches();
+        DrawQueued(clearCount, camera.Position);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+
+        DrawLabels(camera, bend, settings.BendScale, width, height);
+    }
+
+    // Sorts this frame's renderers into opaque batches and the see-through queue, leaving out what
+    // is behind the camera or lost in the fog (the bend only moves things sideways and up, so
+    // distance along the road decides).
+    private int Collect(Camera3D camera)
+    {
+        float farthest = engine.Render.FogEnd;
+        float cameraZ = camera.Position.Z;
+        batches.Clear();
         int clearCount = 0;
         var renderers = engine.Drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -56,31 +84,47 @@ internal sealed class WorldRenderer : IDisposable
             if (!r.Visible || engine.Models.Get(r.ModelName) is not { } model) continue;
             var entry = meshes.Get(model);
             var world = r.Transform.WorldMatrix;
+            var center = Vector3.Transform(entry.Center, world);
+            var scale = r.Transform.LossyScale;
+            float radius = entry.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float ahead = center.Z - cameraZ;
+            if (ahead + radius < -2f || ahead - radius > farthest) { Culled++; continue; }
+            var gpu = Matrix4x4.Transpose(world); // row vectors here, column vectors on the GPU
             var tint = Multiply(r.Tint, r.Material?.Color ?? PColor.White);
+            bool bend = !r.IgnoreBend;
             bool seeThrough = tint.A < 0.999f || (r.Material?.Transparent ?? false);
             foreach (var mesh in entry.Opaque)
             {
-                if (seeThrough) Queue(ref clearCount, mesh, world, tint, !r.IgnoreBend);
-                else DrawMesh(mesh, world, tint, !r.IgnoreBend);
+                if (seeThrough) Queue(ref clearCount, mesh, gpu, tint, bend);
+                else batches.Add(mesh, gpu, tint, bend);
             }
-            foreach (var mesh in entry.Transparent) Queue(ref clearCount, mesh, world, tint, !r.IgnoreBend);
+            foreach (var mesh in entry.Transparent) Queue(ref clearCount, mesh, gpu, tint, bend);
 
             if (r.ShadowRadius > 0)
             {
                 var p = r.Transform.Position;
                 var m = Matrix4x4.CreateScale(r.ShadowRadius * 2, 1, r.ShadowRadius * 2) * Matrix4x4.CreateTranslation(p.X, 0.03f, p.Z);
-                foreach (var mesh in meshes.Get(shadow).Transparent) Queue(ref clearCount, mesh, m, PColor.White, true);
+                foreach (var mesh in meshes.Get(shadow).Transparent) Queue(ref clearCount, mesh, Matrix4x4.Transpose(m), PColor.White, true);
             }
         }
-        DrawQueued(clearCount, camera.Position);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
-
-        DrawLabels(camera, bend, settings.BendScale, width, height);
+        return clearCount;
     }
 
-    private void Queue(ref int count, Mesh mesh, Matrix4x4 world, PColor tint, bool bend)
+    private unsafe void DrawBatches()
+    {
+        foreach (var batch in batches.Active)
+        {
+            if (batch.Count == 1) { DrawSingle(batch.Mesh, batch.Matrices[0], batch.Tint, batch.Bend); continue; }
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Tint);
+            if (!batch.Bend) instanced.SetBendEnabled(false);
+            fixed (Matrix4x4* m = batch.Matrices) Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, m, batch.Count);
+            VerticesDrawn += batch.Mesh.VertexCount * batch.Count;
+            if (!batch.Bend) instanced.SetBendEnabled(true);
+            DrawCalls++;
+        }
+    }
+
+    private void Queue(ref int count, Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)
     {
         if (count == clearQueue.Length)
         {
@@ -88,14 +132,15 @@ internal sealed class WorldRenderer : IDisposable
             Array.Resize(ref depthKeys, count * 2);
             Array.Resize(ref depthItems, count * 2);
         }
-        clearQueue[count++] = (mesh, world, tint, bend);
+        clearQueue[count++] = (mesh, gpu, tint, bend);
     }
 
     private void DrawQueued(int count, Vector3 eye)
     {
         for (int i = 0; i < count; i++)
         {
-            depthKeys[i] = -Vector3.DistanceSquared(eye, clearQueue[i].Matrix.Translation);
+            var m = clearQueue[i].Matrix; // transposed: the translation is the fourth column
+            depthKeys[i] = -Vector3.DistanceSquared(eye, new Vector3(m.M14, m.M24, m.M34));
             depthItems[i] = i;
         }
         Array.Sort(depthKeys, depthItems, 0, count);
@@ -103,25 +148,26 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var q = clearQueue[depthItems[i]];
-            DrawMesh(q.Mesh, q.Matrix, q.Color, q.Bend);
+            DrawSingle(q.Mesh, q.Matrix, q.Color, q.Bend);
         }
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawMesh(Mesh mesh, Matrix4x4 world, PColor tint, bool bend)
+    private unsafe void DrawSingle(Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
-        if (!bend) shader.SetBendEnabled(false);
-        // The engine's matrices take row vectors; the GPU side expects the transpose.
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
-        if (!bend) shader.SetBendEnabled(true);
+        singleMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
+        if (!bend) single.SetBendEnabled(false);
+        Raylib.DrawMesh(mesh, singleMaterial, gpu);
+        VerticesDrawn += mesh.VertexCount;
+        if (!bend) single.SetBendEnabled(true);
         DrawCalls++;
     }
 
-    private void DrawLabels(Camera3D camera, Vector3 bend, float bendScale, int width, int height)
+    private unsafe void DrawLabels(Camera3D camera, Vector3 bend, float bendScale, int width, int height)
     {
         var labels = engine.Drawables.Labels;
         float scale = height / 1024f;
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
@@ -129,14 +175,15 @@ internal sealed class WorldRenderer : IDisposable
             var p = label.Transform.Position;
             float ahead = MathF.Max(p.Z - camera.Position.Z, 0);
             p += bend * (ahead * ahead * bendScale);
-            if (Vector3.Dot(p - camera.Position, Vector3.Normalize(camera.Target - camera.Position)) <= 0) continue;
+            if (Vector3.Dot(p - camera.Position, forward) <= 0) continue;
             var screen = Raylib.GetWorldToScreenEx(p, camera, width, height);
             screen.X = width - screen.X; // the world is drawn mirrored in x
             int size = Math.Max(10, (int)(label.Size * scale));
-            int w = Raylib.MeasureText(label.Text, size);
+            var text = texts.Get(label.Text);
+            int w = Raylib.MeasureText(text, size);
             int x = (int)screen.X - w / 2, y = (int)screen.Y - size / 2;
-            Raylib.DrawText(label.Text, x + 2, y + 2, size, new RColor(0, 0, 0, 150));
-            Raylib.DrawText(label.Text, x, y, size, ToRaylib(label.Color));
+            Raylib.DrawText(text, x + 2, y + 2, size, new RColor(0, 0, 0, 150));
+            Raylib.DrawText(text, x, y, size, ToRaylib(label.Color));
         }
     }
 
@@ -157,6 +204,8 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        single.Dispose();
+        instanced.Dispose();
+        texts.Dispose();
     }
 }

@@ -9,16 +9,24 @@ namespace Pallomar.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
-    private const string Vertex = """
-        #version 330
+    // The instanced variant takes each copy's model matrix from a per-instance attribute.
+    private static string VertexSource(bool instanced) => (instanced
+        ? "#version 330\n#define INSTANCED\n"
+        : "#version 330\n") + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
         uniform vec3 bend;
         uniform float bendScale;
         uniform float bendOn;
@@ -29,12 +37,21 @@ internal sealed class WorldShader : IDisposable
         out float fragDistance;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            // The cofactor matrix is the inverse transpose up to a scale the normalize below removes.
+            mat3 m = mat3(instanceTransform);
+            mat3 normalMatrix = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * sign(determinant(m));
+            #else
+            mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
+            #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
             float ahead = max(world.z - cameraPos.z, 0.0);
             world.xyz += bend * (ahead * ahead * bendScale * bendOn);
             vec4 view = matView * world;
             fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = normalize(normalMatrix * vertexNormal);
             fragFlags = vertexTexCoord;
             fragDistance = length(view.xyz);
             gl_Position = matProjection * view;
@@ -76,9 +93,11 @@ internal sealed class WorldShader : IDisposable
 
     private readonly int bendLoc, bendScaleLoc, bendOnLoc, cameraLoc, lightDirLoc, lightColorLoc, ambientLoc, fogColorLoc, fogStartLoc, fogEndLoc;
 
-    public WorldShader()
+    public unsafe WorldShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource(instanced), Fragment);
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform"); // where instanced draws look for the per-copy matrix
         bendLoc = Raylib.GetShaderLocation(Shader, "bend");
         bendScaleLoc = Raylib.GetShaderLocation(Shader, "bendScale");
         bendOnLoc = Raylib.GetShaderLocation(Shader, "bendOn");

@@ -13,10 +13,16 @@ public static class GalleryScene
     public const string Name = "gallery";
     public const int BuildIndex = 100;
 
-    /// <summary>How many entries to lay out; more than there are models repeats them (for the benchmark).</summary>
-    public static int Copies { get; set; } = 1;
+    /// <summary>The gallery crowded with at least this many models, for measuring the renderer.</summary>
+    public const string CrowdedName = "gallery-200";
+    public const int CrowdedBuildIndex = 101;
+    public const int CrowdedModels = 200;
 
-    public static void Build(Engine engine)
+    public static void Build(Engine engine) => Build(engine, minimumModels: 0);
+
+    public static void BuildCrowded(Engine engine) => Build(engine, CrowdedModels);
+
+    private static void Build(Engine engine, int minimumModels)
     {
         GameArt.Register(engine.Models);
         engine.Render.FogStart = 90;
@@ -35,13 +41,12 @@ public static class GalleryScene
             chunk.Transform.LocalPosition = new Vector3(0, 0, i * RoadArt.ChunkLength);
         }
 
-        var items = GameArt.GalleryItems.ToList();
-        int count = items.Count * Math.Max(1, Copies);
+        var items = GameArt.GalleryItems.Where(i => i.Name != RoadArt.ForestChunk).ToList();
+        int count = Math.Max(items.Count, minimumModels);
         float z = 2;
         for (int i = 0; i < count; i++)
         {
             var item = items[i % items.Count];
-            if (item.Name == RoadArt.ForestChunk) continue;
             float side = i % 2 == 0 ? -1 : 1;
             var stand = new GameObject("Stand " + item.Name);
             stand.Transform.LocalPosition = new Vector3(side * 2.2f, 0, z);

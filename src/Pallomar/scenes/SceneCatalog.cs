@@ -14,6 +14,7 @@ public static class SceneCatalog
         engine.Scenes.Register((int)SceneEnum.Lobby, nameof(SceneEnum.Lobby), BuildLobby);
         engine.Scenes.Register((int)SceneEnum.Main, nameof(SceneEnum.Main), BuildMain);
         engine.Scenes.Register(GalleryScene.BuildIndex, GalleryScene.Name, GalleryScene.Build);
+        engine.Scenes.Register(GalleryScene.CrowdedBuildIndex, GalleryScene.CrowdedName, GalleryScene.BuildCrowded);
     }
 
     // The scenes hold only their camera until their controllers are written.

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Pallomar.Bench;
+
+/// <summary>
+/// The whole rendered frame in a real window: runs the game under Xvfb on a scene and reads the
+/// figures from its report. Skipped, with the reason, where there is no Xvfb.
+/// </summary>
+public sealed class WindowBench(string name, string scene, int frames, bool msaa)
+{
+    public static readonly WindowBench[] All =
+    {
+        new("window-gallery-200", "gallery-200", 900, msaa: false),
+        new("window-gallery-200-msaa", "gallery-200", 900, msaa: true),
+    };
+
+    public string Name { get; } = name;
+
+    public string Run()
+    {
+        if (!File.Exists("/usr/bin/xvfb-run")) return $"{Name,-28} skipped: xvfb-run not found (Debian package xvfb)";
+        var report = Path.Combine(Path.GetTempPath(), $"pallomar-bench-{Guid.NewGuid():N}.json");
+        var exe = typeof(Pallomar.Desktop.WindowHost).Assembly.Location;
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1100x24", "dotnet", exe, "--scene", scene, "--frames", frames.ToString(),
+                     "--fps", "0", "--msaa", msaa ? "on" : "off", "--report", report })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (!File.Exists(report)) return $"{Name,-28} failed: exit code {process.ExitCode}";
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        string P(string member, string q) => r.GetProperty(member).GetProperty(q).GetDouble().ToString("0.00");
+        return $"{Name,-28} frames {frames,6}  render p50 {P("renderMs", "p50")} ms  p99 {P("renderMs", "p99")} ms  " +
+               $"submit p50 {P("submitMs", "p50")} ms  draws {r.GetProperty("drawCalls")}  vertices {r.GetProperty("verticesDrawn")}  " +
+               $"meshes built after 1 s {r.GetProperty("meshesBuiltAfterFirstSecond")}  render alloc/frame {r.GetProperty("renderAllocBytesPerFrame")} B";
+    }
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Pallomar.Desktop;
+
+namespace Pallomar.Tests.Desktop;
+
+public class WindowSmokeTests
+{
+    [WindowFact]
+    public void The_gallery_opens_in_a_window_and_its_last_frame_is_a_full_picture()
+    {
+        var dir = Directory.CreateTempSubdirectory("pallomar-window").FullName;
+        var shot = Path.Combine(dir, "gallery.png");
+        var reportFile = Path.Combine(dir, "report.json");
+        using var display = VirtualDisplay.Start();
+
+        var exe = typeof(WindowHost).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { exe, "--scene", "gallery", "--frames", "120", "--screenshot", shot, "--report", reportFile })
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(120_000), "the game did not finish its 120 frames");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+
+        var image = PngImage.Read(shot);
+        Assert.Equal((576, 1024), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() > 500, $"only {image.DistinctColors()} colours: the picture is nearly blank");
+
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        Assert.Equal(120, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, report.RootElement.GetProperty("meshesBuiltAfterFirstSecond").GetInt32());
+    }
+}
