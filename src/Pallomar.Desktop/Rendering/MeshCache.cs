@@ -15,10 +15,17 @@ internal sealed class MeshCache : IDisposable
         public Mesh[] Opaque = Array.Empty<Mesh>();
         public Mesh[] Transparent = Array.Empty<Mesh>();
 
+        // The same model with fewer segments on round shapes, for far away.
+        public Mesh[] FarOpaque = Array.Empty<Mesh>();
+        public Mesh[] FarTransparent = Array.Empty<Mesh>();
+
         /// <summary>Centre and radius of a sphere around every vertex, in model space, for culling.</summary>
         public System.Numerics.Vector3 Center;
         public float Radius;
     }
+
+    /// <summary>Share of the segments kept in the far version.</summary>
+    public const float FarDetail = 0.4f;
 
     private readonly Dictionary<ModelDef, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
@@ -36,6 +43,9 @@ internal sealed class MeshCache : IDisposable
             Transparent = built.Transparent.Select(Upload).ToArray(),
         };
         (entry.Center, entry.Radius) = Bounds(built);
+        var far = Tessellator.Build(model, FarDetail);
+        entry.FarOpaque = far.Opaque.Select(Upload).ToArray();
+        entry.FarTransparent = far.Transparent.Select(Upload).ToArray();
         entries[model] = entry;
         BuiltCount++;
         return entry;
@@ -75,8 +85,7 @@ internal sealed class MeshCache : IDisposable
 
     private static void Unload(Entry e)
     {
-        foreach (var m in e.Opaque) Raylib.UnloadMesh(m);
-        foreach (var m in e.Transparent) Raylib.UnloadMesh(m);
+        foreach (var m in e.Opaque.Concat(e.Transparent).Concat(e.FarOpaque).Concat(e.FarTransparent)) Raylib.UnloadMesh(m);
     }
 
     public void Dispose()

@@ -15,12 +15,14 @@ internal sealed class WorldRenderer : IDisposable
 {
     private const string ShadowModel = "__shadow";
     private const int CullFront = 0, CullBack = 1;
+    private const float FarDistance = 30f;
 
     private readonly Engine engine;
     private readonly WorldShader single = new(instanced: false);
     private readonly WorldShader instanced = new(instanced: true);
     private readonly MeshCache meshes = new();
     private readonly InstanceBatches batches = new();
+    private readonly InstanceBatches shadows = new();
     private readonly ModelDef shadow;
     private readonly NativeText texts = new();
     private Raylib_cs.Material singleMaterial, instancedMaterial;
@@ -58,7 +60,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront); // the shader mirrors x, which turns the winding round
 
         int clearCount = Collect(camera);
-        DrawBatches();
+        DrawBatches(batches);
+        // Ground shadows: all one mesh and colour, blended in one draw before other see-through things.
+        Rlgl.DisableDepthMask();
+        DrawBatches(shadows);
+        Rlgl.EnableDepthMask();
         DrawQueued(clearCount, camera.Position);
 
         Rlgl.DrawRenderBatchActive();
@@ -76,6 +82,7 @@ internal sealed class WorldRenderer : IDisposable
         float farthest = engine.Render.FogEnd;
         float cameraZ = camera.Position.Z;
         batches.Clear();
+        shadows.Clear();
         int clearCount = 0;
         var renderers = engine.Drawables.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -89,30 +96,34 @@ internal sealed class WorldRenderer : IDisposable
             float radius = entry.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             float ahead = center.Z - cameraZ;
             if (ahead + radius < -2f || ahead - radius > farthest) { Culled++; continue; }
+            // Past this distance a model is small on screen and its round shapes keep few segments.
+            bool far = ahead - radius > FarDistance;
+            var opaque = far ? entry.FarOpaque : entry.Opaque;
+            var transparent = far ? entry.FarTransparent : entry.Transparent;
             var gpu = Matrix4x4.Transpose(world); // row vectors here, column vectors on the GPU
             var tint = Multiply(r.Tint, r.Material?.Color ?? PColor.White);
             bool bend = !r.IgnoreBend;
             bool seeThrough = tint.A < 0.999f || (r.Material?.Transparent ?? false);
-            foreach (var mesh in entry.Opaque)
+            foreach (var mesh in opaque)
             {
                 if (seeThrough) Queue(ref clearCount, mesh, gpu, tint, bend);
                 else batches.Add(mesh, gpu, tint, bend);
             }
-            foreach (var mesh in entry.Transparent) Queue(ref clearCount, mesh, gpu, tint, bend);
+            foreach (var mesh in transparent) Queue(ref clearCount, mesh, gpu, tint, bend);
 
             if (r.ShadowRadius > 0)
             {
                 var p = r.Transform.Position;
                 var m = Matrix4x4.CreateScale(r.ShadowRadius * 2, 1, r.ShadowRadius * 2) * Matrix4x4.CreateTranslation(p.X, 0.03f, p.Z);
-                foreach (var mesh in meshes.Get(shadow).Transparent) Queue(ref clearCount, mesh, Matrix4x4.Transpose(m), PColor.White, true);
+                foreach (var mesh in meshes.Get(shadow).Transparent) shadows.Add(mesh, Matrix4x4.Transpose(m), PColor.White, true);
             }
         }
         return clearCount;
     }
 
-    private unsafe void DrawBatches()
+    private unsafe void DrawBatches(InstanceBatches set)
     {
-        foreach (var batch in batches.Active)
+        foreach (var batch in set.Active)
         {
             if (batch.Count == 1) { DrawSingle(batch.Mesh, batch.Matrices[0], batch.Tint, batch.Bend); continue; }
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Tint);
@@ -173,6 +184,7 @@ internal sealed class WorldRenderer : IDisposable
             var label = labels[i];
             if (label.Text.Length == 0) continue;
             var p = label.Transform.Position;
+            if (p.Z - camera.Position.Z > engine.Render.FogEnd * 0.8f) continue; // lost in the fog anyway
             float ahead = MathF.Max(p.Z - camera.Position.Z, 0);
             p += bend * (ahead * ahead * bendScale);
             if (Vector3.Dot(p - camera.Position, forward) <= 0) continue;

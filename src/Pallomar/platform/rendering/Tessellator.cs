@@ -11,7 +11,8 @@ public static class Tessellator
 {
     private const int MaxVertices = 65_000;
 
-    public static ModelMeshes Build(ModelDef model)
+    /// <summary>Meshes of a model; <paramref name="detail"/> below 1 uses fewer segments on round shapes (for far away).</summary>
+    public static ModelMeshes Build(ModelDef model, float detail = 1f)
     {
         var opaque = new List<MeshData>();
         var transparent = new List<MeshData>();
@@ -21,8 +22,9 @@ public static class Tessellator
         {
             bool seeThrough = (p.Flags & PrimitiveFlags.Transparent) != 0 || p.Color.A < 0.999f;
             var (builder, list) = seeThrough ? (clearBuilder, transparent) : (opaqueBuilder, opaque);
-            if (builder.VertexCount + EstimateVertices(p) > MaxVertices) list.Add(builder.Finish());
-            Emit(builder, p);
+            var scaled = Detailed(p, detail);
+            if (builder.VertexCount + EstimateVertices(scaled) > MaxVertices) list.Add(builder.Finish());
+            Emit(builder, scaled);
         }
         if (opaqueBuilder.VertexCount > 0) opaque.Add(opaqueBuilder.Finish());
         if (clearBuilder.VertexCount > 0) transparent.Add(clearBuilder.Finish());
@@ -30,6 +32,21 @@ public static class Tessellator
     }
 
     private static int Segs(Primitive p, int fallback) => p.Segments > 2 ? p.Segments : fallback;
+
+    // Round shapes get their segment count scaled; boxes, wedges and planes have none to lose.
+    private static Primitive Detailed(Primitive p, float detail)
+    {
+        if (detail >= 0.999f) return p;
+        int full = p.Segments > 2 ? p.Segments : p.Kind switch
+        {
+            PrimitiveKind.Sphere or PrimitiveKind.Capsule => 16,
+            PrimitiveKind.Torus => 20,
+            PrimitiveKind.Cylinder or PrimitiveKind.Cone => 18,
+            _ => 0,
+        };
+        if (full == 0) return p;
+        return p with { Segments = Math.Max(6, (int)MathF.Round(full * detail)) };
+    }
 
     private static int EstimateVertices(Primitive p) => p.Kind switch
     {
