@@ -25,7 +25,7 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Share of the segments kept in the far version.</summary>
-    public const float FarDetail = 0.4f;
+    public const float FarDetail = 0.3f;
 
     private readonly Dictionary<ModelDef, Entry> entries = new(ReferenceEqualityComparer.Instance);
 

@@ -15,7 +15,7 @@ internal sealed class WorldRenderer : IDisposable
 {
     private const string ShadowModel = "__shadow";
     private const int CullFront = 0, CullBack = 1;
-    private const float FarDistance = 30f;
+    private const float FarDistance = 20f;
 
     private readonly Engine engine;
     private readonly WorldShader single = new(instanced: false);

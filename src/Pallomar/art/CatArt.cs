@@ -1,11 +1,22 @@
-using System.Numerics;
 using Pallomar.Platform;
 
 namespace Pallomar.Art;
 
+/// <summary>The cats: every part model of every cat, and the builder of a cat's rig.</summary>
 public sealed class CatArt : IArtSet
 {
-    public void Register(ModelLibrary models) { }
+    public void Register(ModelLibrary models)
+    {
+        for (int id = 0; id < CatLook.All.Count; id++)
+            foreach (var part in CatModels.All(id)) models.Add(part);
+    }
 
-    public IEnumerable<GalleryItem> Gallery => Array.Empty<GalleryItem>();
+    /// <summary>A live cat standing at the origin, facing +z (see <see cref="CatRig"/>).</summary>
+    public static GameObject Create(Engine engine, int catId) => CatRig.Build(engine, catId, template: false);
+
+    /// <summary>The same cat as a template, kept out of the world, for <see cref="Engine.Instantiate"/>.</summary>
+    public static GameObject CreateTemplate(Engine engine, int catId) => CatRig.Build(engine, catId, template: true);
+
+    public IEnumerable<GalleryItem> Gallery =>
+        Enumerable.Range(0, CatLook.All.Count).Select(id => new GalleryItem(CatLook.RootName(id), e => Create(e, id), 3f));
 }

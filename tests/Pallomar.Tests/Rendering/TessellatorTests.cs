@@ -65,9 +65,26 @@ public class TessellatorTests
     public void A_model_too_large_for_sixteen_bit_indices_is_split()
     {
         var model = new ModelDef("forest");
-        for (int i = 0; i < 600; i++) model.Sphere(new Vector3(i, 0, 0), Vector3.One, Color.White);
+        for (int i = 0; i < 600; i++) model.Sphere(new Vector3(i * 3, 0, 0), new Vector3(2, 2, 2), Color.White);
         var meshes = Tessellator.Build(model);
         Assert.True(meshes.Opaque.Count > 1);
         Assert.All(meshes.Opaque, m => Assert.True(m.VertexCount <= 65_535 && m.Indices.All(ix => ix < m.VertexCount)));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveKind.Sphere)]
+    [InlineData(PrimitiveKind.Cylinder)]
+    [InlineData(PrimitiveKind.Torus)]
+    public void Small_parts_far_versions_and_light_models_get_fewer_segments(PrimitiveKind kind)
+    {
+        int Vertices(float size, float detail = 1f, float modelDetail = 1f)
+        {
+            var model = new ModelDef("m") { Detail = modelDetail }.Add(new Primitive(kind, Vector3.Zero, new Vector3(size), default, Color.White));
+            return Tessellator.Build(model, detail).Opaque.Sum(m => m.VertexCount);
+        }
+        Assert.True(Vertices(0.1f) < Vertices(2f), "a flower-sized part needs fewer segments than a tree crown");
+        Assert.True(Vertices(2f, detail: 0.3f) < Vertices(2f), "the far version is lighter");
+        Assert.True(Vertices(2f, modelDetail: 0.5f) < Vertices(2f), "scenery marked light is lighter");
+        Assert.True(Vertices(0.1f, detail: 0.1f) > 0, "even the lightest version keeps the shape");
     }
 }

@@ -15,6 +15,12 @@ public sealed class ModelDef
     public string Name { get; }
     public IReadOnlyList<Primitive> Parts => parts;
 
+    /// <summary>
+    /// Share of the usual segments its round shapes get (1 = full). Scenery seen only in passing
+    /// (a road chunk's trees and bushes) does well with fewer, and costs a software renderer less.
+    /// </summary>
+    public float Detail { get; set; } = 1f;
+
     /// <summary>Bumped by every change, so a host knows its cached mesh is stale.</summary>
     public int Version { get; private set; }
 

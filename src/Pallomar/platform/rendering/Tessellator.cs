@@ -14,6 +14,7 @@ public static class Tessellator
     /// <summary>Meshes of a model; <paramref name="detail"/> below 1 uses fewer segments on round shapes (for far away).</summary>
     public static ModelMeshes Build(ModelDef model, float detail = 1f)
     {
+        detail *= Math.Clamp(model.Detail, 0.1f, 1f);
         var opaque = new List<MeshData>();
         var transparent = new List<MeshData>();
         var opaqueBuilder = new Builder();
@@ -31,17 +32,26 @@ public static class Tessellator
         return new ModelMeshes(opaque, transparent);
     }
 
-    private static int Segs(Primitive p, int fallback) => p.Segments > 2 ? p.Segments : fallback;
+    private static int Segs(Primitive p, int fallback) => p.Segments > 2 ? p.Segments : AutoSegments(p, fallback);
+
+    // A small round part (a flower, an eye) needs far fewer segments than a big one to look round,
+    // and a road full of them would otherwise cost a software renderer dearly.
+    private static int AutoSegments(Primitive p, int full)
+    {
+        float size = MathF.Max(MathF.Abs(p.Size.X), MathF.Max(MathF.Abs(p.Size.Y), MathF.Abs(p.Size.Z)));
+        float share = size < 0.25f ? 0.4f : size < 0.6f ? 0.6f : size < 1.5f ? 0.8f : 1f;
+        return Math.Max(6, (int)MathF.Round(full * share / 2) * 2);
+    }
 
     // Round shapes get their segment count scaled; boxes, wedges and planes have none to lose.
     private static Primitive Detailed(Primitive p, float detail)
     {
         if (detail >= 0.999f) return p;
-        int full = p.Segments > 2 ? p.Segments : p.Kind switch
+        int full = p.Kind switch
         {
-            PrimitiveKind.Sphere or PrimitiveKind.Capsule => 16,
-            PrimitiveKind.Torus => 20,
-            PrimitiveKind.Cylinder or PrimitiveKind.Cone => 18,
+            PrimitiveKind.Sphere or PrimitiveKind.Capsule => Segs(p, 16),
+            PrimitiveKind.Torus => Segs(p, 20),
+            PrimitiveKind.Cylinder or PrimitiveKind.Cone => Segs(p, 18),
             _ => 0,
         };
         if (full == 0) return p;
@@ -53,7 +63,7 @@ public static class Tessellator
         PrimitiveKind.Box or PrimitiveKind.Wedge => 24,
         PrimitiveKind.Plane => 4,
         PrimitiveKind.Sphere or PrimitiveKind.Capsule => (Segs(p, 16) + 1) * (Segs(p, 16) / 2 + 3),
-        PrimitiveKind.Torus => (Segs(p, 20) + 1) * 13,
+        PrimitiveKind.Torus => (Segs(p, 20) + 1) * (Math.Max(6, Segs(p, 20) * 3 / 5) + 1),
         _ => (Segs(p, 18) + 1) * 4 + 2 * Segs(p, 18) + 2,
     };
 
@@ -69,7 +79,7 @@ public static class Tessellator
             case PrimitiveKind.Capsule: Capsule(b, Segs(p, 16)); break;
             case PrimitiveKind.Cylinder: Lathe(b, Segs(p, 18), 0.5f, 0.5f); break;
             case PrimitiveKind.Cone: Lathe(b, Segs(p, 18), 0.5f, 0f); break;
-            case PrimitiveKind.Torus: Torus(b, Segs(p, 20), 12, p.Inner); break;
+            case PrimitiveKind.Torus: Torus(b, Segs(p, 20), Math.Max(6, Segs(p, 20) * 3 / 5), p.Inner); break;
         }
     }
 
