@@ -19,6 +19,12 @@ foreach (var bench in EngineLoopBench.All)
     Console.WriteLine(result);
 }
 
+HubLoadBench.RunAll(only, results);
+
+TableParseBench.RunAll(only, results);
+
+results.AddRange(SecureStoreBench.RunAll(only));
+
 foreach (var bench in WindowBench.All)
 {
     if (only.Count > 0 && !only.Contains(bench.Name)) continue;

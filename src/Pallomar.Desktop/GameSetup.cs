@@ -1,9 +1,10 @@
+using Pallomar.Desktop.Services;
 using Pallomar.Platform;
 using Pallomar.Scenes;
 
 namespace Pallomar.Desktop;
 
-/// <summary>What every way of running the game shares: the engine, its log on standard error, the scenes and the art.</summary>
+/// <summary>What every way of running the game shares: the engine, its log on standard error, the save and clock, the scenes and the art.</summary>
 public static class GameSetup
 {
     public static Engine CreateEngine(CommandLine options, TextWriter errors)
@@ -11,8 +12,15 @@ public static class GameSetup
         var engine = new Engine(new EngineOptions { DevMode = options.Dev, Seed = options.Seed, DataDirectory = options.DataDir });
         engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
+        DesktopServices.Install(engine);
         SceneCatalog.RegisterAll(engine);
         return engine;
+    }
+
+    /// <summary>After the quit path: closes the save so the next start finds it tidy.</summary>
+    public static void Shutdown(Engine engine)
+    {
+        if (engine.Services.SecureStore is IDisposable store) store.Dispose();
     }
 
     public static int? ResolveScene(Engine engine, CommandLine options, TextWriter errors)

@@ -29,6 +29,7 @@ public static class HeadlessRunner
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         engine.Quit();
+        GameSetup.Shutdown(engine);
         wall.Stop();
 
         var report = RunReportWriter.Build(engine, options, wall.Elapsed.TotalMilliseconds, times, GC.CollectionCount(0) - gcBefore);

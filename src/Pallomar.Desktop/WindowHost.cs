@@ -88,6 +88,7 @@ public static class WindowHost
             pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.Fps ?? DefaultFps);
         }
         engine.Quit();
+        GameSetup.Shutdown(engine);
         wall.Stop();
 
         var report = RunReportWriter.Build(engine, options, wall.Elapsed.TotalMilliseconds, engineTimes, GC.CollectionCount(0) - gcBefore);

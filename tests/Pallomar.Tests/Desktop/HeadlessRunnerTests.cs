@@ -23,8 +23,9 @@ public class HeadlessRunnerTests
     [Fact]
     public void A_headless_run_writes_its_report_with_the_agreed_members()
     {
-        var file = Path.Combine(Directory.CreateTempSubdirectory("pallomar-report").FullName, "sub", "report.json");
-        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "2", "--seconds", "3", "--seed", "5", "--report", file });
+        var dir = Directory.CreateTempSubdirectory("pallomar-report").FullName;
+        var file = Path.Combine(dir, "sub", "report.json");
+        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "2", "--seconds", "3", "--seed", "5", "--report", file, "--data-dir", Path.Combine(dir, "data") });
 
         int code = HeadlessRunner.Run(options!, TextWriter.Null, TextWriter.Null);
 
@@ -44,7 +45,7 @@ public class HeadlessRunnerTests
     public void An_unknown_scene_is_refused_with_the_list_of_scenes()
     {
         var errors = new StringWriter();
-        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "Moon" });
+        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "Moon", "--data-dir", Directory.CreateTempSubdirectory("pallomar-data").FullName });
         Assert.Equal(2, HeadlessRunner.Run(options!, TextWriter.Null, errors));
         Assert.Contains("PreLoad (0), Lobby (1), Main (2)", errors.ToString());
     }

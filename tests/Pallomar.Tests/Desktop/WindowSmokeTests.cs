@@ -16,7 +16,7 @@ public class WindowSmokeTests
 
         var exe = typeof(WindowHost).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { exe, "--scene", "gallery", "--frames", "120", "--screenshot", shot, "--report", reportFile })
+        foreach (var arg in new[] { exe, "--scene", "gallery", "--frames", "120", "--screenshot", shot, "--report", reportFile, "--data-dir", Path.Combine(dir, "data") })
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;

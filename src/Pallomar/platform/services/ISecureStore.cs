@@ -8,6 +8,16 @@ namespace Pallomar.Platform;
 /// </summary>
 public interface ISecureStore
 {
+    /// <summary>
+    /// Hands the store the secret texts its entries are sealed with (a small component does it when
+    /// the first scene starts). Entries sealed under other texts then read as absent. Handing no
+    /// texts is refused and changes nothing.
+    /// </summary>
+    void SetSecretKeys(IReadOnlyList<string> keys);
+
+    /// <summary>True once secret texts were handed over; a store that needs them reads nothing and keeps no write before.</summary>
+    bool HasSecretKeys { get; }
+
     bool HasKey(string key);
 
     int GetInt(string key, int fallback = 0);

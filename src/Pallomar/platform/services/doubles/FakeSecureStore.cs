@@ -10,9 +10,20 @@ public sealed class FakeSecureStore : ISecureStore
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> tampered = new(StringComparer.Ordinal);
     private readonly List<string> writes = new();
+    private string[] secretKeys = [];
 
     /// <summary>Every key written (set or deleted), oldest first.</summary>
     public IReadOnlyList<string> Writes => writes;
+
+    /// <summary>The secret texts last handed over; the double works without any.</summary>
+    public IReadOnlyList<string> SecretKeys => secretKeys;
+
+    public bool HasSecretKeys => secretKeys.Length > 0;
+
+    public void SetSecretKeys(IReadOnlyList<string> keys)
+    {
+        if (keys is { Count: > 0 } && keys.Any(k => !string.IsNullOrEmpty(k))) secretKeys = keys.ToArray();
+    }
 
     /// <summary>Makes an existing entry fail verification: it reads as absent until written again.</summary>
     public void Tamper(string key)

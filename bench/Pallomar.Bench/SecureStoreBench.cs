@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Pallomar.Desktop.Services;
+using Pallomar.Platform;
+
+namespace Pallomar.Bench;
+
+/// <summary>
+/// One secure-store operation at a time, each on disk before it returns, against a save of realistic
+/// size in a folder on the same disk as the player's data. A raw SQLite upsert with the same
+/// durability is measured beside it, as the floor the store builds on.
+/// </summary>
+public static class SecureStoreBench
+{
+    private const int Warmup = 300;
+    private const int Operations = 3_000;
+    private static readonly string[] Keys = ["bench-secret-one-5c0e7d2a", "bench-secret-two-91b4f3e6"];
+
+    private static readonly (string Name, Action<ISecureStore, int> Operation)[] StoreOperations =
+    {
+        ("store-set-int", (s, i) => s.SetInt("MyGold", i)),
+        ("store-set-int-list-20", (s, i) => s.SetIntArray("catLevel", ListOf(i))),
+        ("store-set-text", (s, i) => s.SetString("FreeKeyChargeTime", "2026-12-23T10:15:00.0000000+09:00")),
+        ("store-get-int", (s, _) => s.GetInt("MyGold")),
+        ("store-get-int-list-20", (s, _) => s.GetIntArray("catLevel")),
+    };
+
+    /// <summary>Runs the benchmarks whose names are in <paramref name="only"/> (all when it is empty), printing each.</summary>
+    public static IEnumerable<BenchResult> RunAll(IReadOnlyCollection<string> only)
+    {
+        string folder = Directory.CreateTempSubdirectory("pallomar-store-bench").FullName;
+        try
+        {
+            var results = new List<BenchResult>();
+            foreach (var (name, operation) in StoreOperations)
+                if (only.Count == 0 || only.Contains(name)) results.Add(Print(MeasureStore(folder, name, operation)));
+            if (only.Count == 0 || only.Contains("sqlite-raw-upsert")) results.Add(Print(MeasureRawUpsert(folder)));
+            return results;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static BenchResult MeasureStore(string folder, string name, Action<ISecureStore, int> operation)
+    {
+        using var store = SqliteSecureStore.Open(Path.Combine(folder, name + ".db"), new Log());
+        store.SetSecretKeys(Keys);
+        // A save the size of a real one: the scalar values and the nineteen lists.
+        for (int i = 0; i < 60; i++) store.SetInt("value" + i, i);
+        for (int i = 0; i < 19; i++) store.SetIntArray("list" + i, ListOf(i));
+        store.SetInt("MyGold", 0);
+        store.SetIntArray("catLevel", ListOf(0));
+        return Measure(name, i => operation(store, i));
+    }
+
+    private static BenchResult MeasureRawUpsert(string folder)
+    {
+        var address = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "raw.db"), Pooling = false };
+        using var connection = new SqliteConnection(address.ToString());
+        connection.Open();
+        using (var setup = connection.CreateCommand())
+        {
+            setup.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; " +
+                                "CREATE TABLE entries (name TEXT PRIMARY KEY NOT NULL, value BLOB NOT NULL) WITHOUT ROWID";
+            setup.ExecuteNonQuery();
+        }
+        using var upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO entries (name, value) VALUES ($name, $value) ON CONFLICT (name) DO UPDATE SET value = excluded.value";
+        upsert.Parameters.AddWithValue("$name", "MyGold");
+        var value = upsert.Parameters.Add("$value", SqliteType.Blob);
+        upsert.Prepare();
+        var bytes = new byte[33];
+        return Measure("sqlite-raw-upsert", i =>
+        {
+            bytes[0] = (byte)i;
+            value.Value = bytes;
+            upsert.ExecuteNonQuery();
+        });
+    }
+
+    private static BenchResult Measure(string name, Action<int> operation)
+    {
+        for (int i = 0; i < Warmup; i++) operation(i);
+        var samples = new double[Operations];
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        int gcBefore = GC.CollectionCount(0);
+        for (int i = 0; i < Operations; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            operation(i);
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        int gcs = GC.CollectionCount(0) - gcBefore;
+        double mean = samples.Average();
+        Array.Sort(samples);
+        return new BenchResult(name, Operations, samples[Operations / 2], samples[(int)Math.Ceiling(Operations * 0.99) - 1], mean, (double)allocated / Operations, gcs);
+    }
+
+    // The figures are per operation; the shared result type calls them frames.
+    private static BenchResult Print(BenchResult result)
+    {
+        Console.WriteLine(result.ToString().Replace("frames", "ops   ").Replace("alloc/frame", "alloc/op   "));
+        return result;
+    }
+
+    private static int[] ListOf(int seed) => Enumerable.Range(seed, 20).ToArray();
+}

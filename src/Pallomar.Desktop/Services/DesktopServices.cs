@@ -1,0 +1,19 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Desktop.Services;
+
+/// <summary>Puts the desktop's own services in place of the engine's in-memory doubles.</summary>
+public static class DesktopServices
+{
+    /// <summary>
+    /// The save in the data folder and the trusted clock that keeps its mark there. The store gets
+    /// its keys from the first scene, so nothing is read or written before that.
+    /// </summary>
+    public static void Install(Engine engine)
+    {
+        string path = Path.Combine(GameSettings.DataFolder(engine.Options), SqliteSecureStore.FileName);
+        var store = SqliteSecureStore.Open(path, engine.Log);
+        engine.Services.SecureStore = store;
+        engine.Services.TrustedClock = new DesktopTrustedClock(store, engine.Log);
+    }
+}

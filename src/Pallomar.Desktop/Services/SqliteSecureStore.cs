@@ -1,0 +1,144 @@
+using Microsoft.Data.Sqlite;
+using Pallomar.Platform;
+
+namespace Pallomar.Desktop.Services;
+
+/// <summary>
+/// The player's save on the desktop: entries sealed with AES-GCM in a SQLite file, each write on
+/// disk before the call returns. Reads never fail: an entry that does not open (altered, moved
+/// under another name, sealed with other keys) is logged once and reads as absent. Everything runs
+/// on the game thread, without locks.
+/// </summary>
+public sealed class SqliteSecureStore : ISecureStore, IDisposable
+{
+    public const string FileName = "save.db";
+
+    private readonly StoreDatabase database;
+    private readonly Log log;
+    // Names already reported as unreadable, so a value read every physics step is logged once.
+    private readonly HashSet<string> reportedEntries = new(StringComparer.Ordinal);
+    private EntrySealer? sealer;
+    private bool reportedUnkeyed, reportedReadFailure;
+
+    public SqliteSecureStore(StoreDatabase database, Log log)
+    {
+        this.database = database;
+        this.log = log;
+    }
+
+    /// <summary>Opens (or starts) the save at <paramref name="path"/>; see <see cref="StoreOpener"/> for a bad file.</summary>
+    public static SqliteSecureStore Open(string path, Log log) => new(StoreOpener.Open(path, log), log);
+
+    /// <summary>The file in use, or ":memory:" when no file could be used.</summary>
+    public string FilePath => database.Path;
+
+    public bool HasSecretKeys => sealer is not null;
+
+    public void SetSecretKeys(IReadOnlyList<string> keys)
+    {
+        if (keys is null || keys.Count == 0 || keys.All(string.IsNullOrEmpty))
+        {
+            log.Error("Secure store was handed no keys; it keeps the ones it had");
+            return;
+        }
+        sealer?.Dispose();
+        sealer = new EntrySealer(keys);
+        reportedEntries.Clear();
+    }
+
+    public bool HasKey(string key) => TryRead(key, out _, out _);
+
+    public int GetInt(string key, int fallback = 0) =>
+        TryRead(key, out var kind, out var plain) && kind == StoredKind.Int && EntryCodec.TryDecodeInt(plain, out var value) ? value : fallback;
+
+    public bool GetBool(string key, bool fallback = false) =>
+        TryRead(key, out var kind, out var plain) && kind == StoredKind.Bool && EntryCodec.TryDecodeBool(plain, out var value) ? value : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        TryRead(key, out var kind, out var plain) && kind == StoredKind.Text && EntryCodec.TryDecodeText(plain, out var value) ? value : fallback;
+
+    public int[] GetIntArray(string key) =>
+        TryRead(key, out var kind, out var plain) && kind == StoredKind.IntArray && EntryCodec.TryDecodeIntArray(plain, out var values) ? values : [];
+
+    public void SetInt(string key, int value) => Write(key, StoredKind.Int, EntryCodec.EncodeInt(value));
+
+    public void SetBool(string key, bool value) => Write(key, StoredKind.Bool, EntryCodec.EncodeBool(value));
+
+    public void SetString(string key, string value) => Write(key, StoredKind.Text, EntryCodec.EncodeText(value ?? ""));
+
+    public void SetIntArray(string key, IReadOnlyList<int> values) => Write(key, StoredKind.IntArray, EntryCodec.EncodeIntArray(values ?? Array.Empty<int>()));
+
+    public void DeleteKey(string key)
+    {
+        if (key is null) return;
+        Change(() => database.Delete(key));
+        reportedEntries.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        Change(database.DeleteAll);
+        reportedEntries.Clear();
+    }
+
+    public void Dispose()
+    {
+        sealer?.Dispose();
+        database.Dispose();
+    }
+
+    private bool TryRead(string key, out StoredKind kind, out byte[] plain)
+    {
+        kind = default;
+        plain = [];
+        if (key is null || !RequireKeys()) return false;
+        byte[] sealedValue;
+        try
+        {
+            if (!database.TryRead(key, out kind, out sealedValue)) return false;
+        }
+        catch (SqliteException)
+        {
+            if (!reportedReadFailure) log.Error("Secure store could not be read; entries read as absent");
+            reportedReadFailure = true;
+            return false;
+        }
+        if (sealer!.TryOpen(key, kind, sealedValue, out plain) && IsWellFormed(kind, plain)) return true;
+        // Fixed text: neither the value nor anything of the keys may reach the log.
+        if (reportedEntries.Add(key)) log.Error("Secure store entry failed verification and reads as absent");
+        return false;
+    }
+
+    private void Write(string key, StoredKind kind, byte[] plain)
+    {
+        if (key is null || !RequireKeys()) return;
+        var sealedValue = sealer!.Seal(key, kind, plain);
+        Change(() => database.Write(key, kind, sealedValue));
+        reportedEntries.Remove(key);
+    }
+
+    private void Change(Action change)
+    {
+        if (!RequireKeys()) return;
+        try { change(); }
+        catch (SqliteException) { log.Error("Secure store write failed; the change was not saved"); }
+    }
+
+    private bool RequireKeys()
+    {
+        if (sealer is not null) return true;
+        if (!reportedUnkeyed) log.Error("Secure store was used before its keys were handed over; nothing is read or saved");
+        reportedUnkeyed = true;
+        return false;
+    }
+
+    // An entry that opens was sealed by this store, but its bytes must still fit its type.
+    private static bool IsWellFormed(StoredKind kind, byte[] plain) => kind switch
+    {
+        StoredKind.Int => EntryCodec.TryDecodeInt(plain, out _),
+        StoredKind.Bool => EntryCodec.TryDecodeBool(plain, out _),
+        StoredKind.Text => EntryCodec.TryDecodeText(plain, out _),
+        StoredKind.IntArray => EntryCodec.TryDecodeIntArray(plain, out _),
+        _ => false,
+    };
+}

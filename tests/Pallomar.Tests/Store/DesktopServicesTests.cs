@@ -1,0 +1,33 @@
+using Pallomar.Desktop;
+using Pallomar.Desktop.Services;
+using Pallomar.Platform;
+
+namespace Pallomar.Tests.Store;
+
+public class DesktopServicesTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_desktop_engine_keeps_the_save_in_its_data_folder_keyed_by_the_first_scene(bool headless)
+    {
+        using var folder = new StoreFolder();
+        var options = new CommandLine { DataDir = folder.Folder, Headless = headless };
+
+        var engine = GameSetup.CreateEngine(options, TextWriter.Null);
+        var store = Assert.IsType<SqliteSecureStore>(engine.Services.SecureStore);
+        Assert.IsType<DesktopTrustedClock>(engine.Services.TrustedClock);
+        Assert.Equal(folder.SavePath, store.FilePath);
+
+        new GameObject("SecureStoreKeys").AddComponent<SecureStoreKeys>();
+        new HeadlessHost(engine).Frame();
+        store.SetInt("MyGold", 250);
+        _ = engine.Services.TrustedClock.UtcNow;
+        store.Dispose();
+
+        var reopened = folder.Open(GameSettings.Load(engine).SecureStoreKeys);
+        Assert.Equal(250, reopened.GetInt("MyGold"));
+        Assert.True(reopened.HasKey(DesktopTrustedClock.MarkKey));
+        Assert.Equal(0, engine.Log.ErrorCount);
+    }
+}
