@@ -17,12 +17,26 @@ public static class SceneCatalog
         engine.Scenes.Register(GalleryScene.CrowdedBuildIndex, GalleryScene.CrowdedName, GalleryScene.BuildCrowded);
     }
 
-    // The scenes hold only their camera until their controllers are written.
-    private static void BuildPreLoad(Engine engine) => AddCamera("PreLoadCamera");
+    // Every scene makes the process-wide objects, so any scene can be started directly; in a
+    // normal session the start-up scene's copies are the ones kept. The scenes hold only their
+    // camera until their controllers are written.
+    private static void BuildPreLoad(Engine engine)
+    {
+        ProcessWideObjects.Create(engine);
+        AddCamera("PreLoadCamera");
+    }
 
-    private static void BuildLobby(Engine engine) => AddCamera("LobbyCamera");
+    private static void BuildLobby(Engine engine)
+    {
+        ProcessWideObjects.Create(engine);
+        AddCamera("LobbyCamera");
+    }
 
-    private static void BuildMain(Engine engine) => AddCamera("MainCamera");
+    private static void BuildMain(Engine engine)
+    {
+        ProcessWideObjects.Create(engine);
+        AddCamera("MainCamera");
+    }
 
     private static void AddCamera(string name)
     {

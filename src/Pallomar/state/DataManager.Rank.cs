@@ -1,0 +1,18 @@
+namespace Pallomar.State;
+
+public sealed partial class DataManager
+{
+    /// <summary>The player's own leaderboard row when the backend has none for them yet.</summary>
+    public void myRankDataEmpty()
+    {
+        MyRankData = new RankData
+        {
+            NickName = MyName,
+            UserCountry = "Default",
+            UserId = MyUserId,
+            UserLv = 1,
+            RankNum = 0,
+            RanckScore = 0,
+        };
+    }
+}

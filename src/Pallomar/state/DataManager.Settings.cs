@@ -1,0 +1,48 @@
+using Pallomar.Platform;
+
+namespace Pallomar.State;
+
+// Identifiers and addresses are settings, never built into the game: a deployment changes them
+// in settings.json. They are read once, the first time one is asked for.
+public sealed partial class DataManager
+{
+    public const string AppUrlSetting = "AppURL";
+    public const string VideoIdSetting = "android_video_Id";
+    public const string InterstitialIdSetting = "android_interstitial_Id";
+    public const string BannerIdSetting = "android_banner_Id";
+    public const string AdsAppIdSetting = "android_app_Id";
+    public const string MissingSetting = "setting is missing: ";
+
+    private Dictionary<string, string>? settingTexts;
+
+    /// <summary>The game's store page.</summary>
+    public string AppURL => Setting(AppUrlSetting);
+
+    /// <summary>The ads service's rewarded-video unit.</summary>
+    public string android_video_Id => Setting(VideoIdSetting);
+
+    public string android_interstitial_Id => Setting(InterstitialIdSetting);
+
+    public string android_banner_Id => Setting(BannerIdSetting);
+
+    /// <summary>The ads service's application identifier.</summary>
+    public string android_app_Id => Setting(AdsAppIdSetting);
+
+    private string Setting(string name)
+    {
+        settingTexts ??= LoadSettingTexts();
+        return settingTexts[name];
+    }
+
+    private Dictionary<string, string> LoadSettingTexts()
+    {
+        var settings = GameSettings.Load(Engine);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in new[] { AppUrlSetting, VideoIdSetting, InterstitialIdSetting, BannerIdSetting, AdsAppIdSetting })
+        {
+            texts[name] = settings.Text(name);
+            if (texts[name].Length == 0) Log.Error(MissingSetting + name);
+        }
+        return texts;
+    }
+}

@@ -1,0 +1,163 @@
+using Pallomar.Data;
+using Pallomar.Platform;
+
+namespace Pallomar.State;
+
+/// <summary>
+/// The state hub: the one object that lives for the whole process. It owns the player's saved
+/// values (straight to the secure store, never cached), the nineteen persisted lists, the values a
+/// run carries from one map to the next, and the game-wide constants.
+/// </summary>
+public sealed partial class DataManager : Component
+{
+    /// <summary>The hub; other objects reach it only through this field.</summary>
+    public static DataManager? instance;
+
+    /// <summary>User levels at which the third and the fourth relay slot open.</summary>
+    public static readonly int[] CatSlotUnlockLevels = { 10, 15 };
+
+    public const int MaxRankNum = 50;
+    public const int KeyNumber = 2000;
+    public const int ObstacleDamage = -30;
+    public const int HPPotion_L = 50;
+    public const int HPPotion_M = 30;
+    public const int HPPotion_S = 10;
+    public const int TrapDamage = -5;
+    public const int StopGameDamage = -1000;
+    public const string ServerVersion = "v1.0.6";
+
+    /// <summary>Frames per second the game runs at.</summary>
+    public const int GameFrameRate = 50;
+
+    // The persisted lists; empty until LocalInitData loads them.
+    public List<int> selectCatArr = new();
+    public List<int> selectCatLvArr = new();
+    public List<int> selectCatSlotStateArr = new();
+    public List<int> getIngameItemArr = new();
+    public List<int> haveKeyArr = new();
+    public List<int> CatStateArr = new();
+    public List<int> CatPieceArr = new();
+    public List<int> CatLevels = new();
+    public List<int> PetStateArr = new();
+    public List<int> PetLevels = new();
+    public List<int> PetPieces = new();
+    public List<int> PetMissionStateArr = new();
+    public List<int> PetMissionArr = new();
+    public List<int> PetEggArr = new();
+    public List<int> missionStateArr = new();
+    public List<int> mCountArr = new();
+    public List<int> missionDailyStateArr = new();
+    public List<int> mDailyCountArr = new();
+    public List<int> mapStateArr = new();
+
+    public List<LevelData> LevelDataList = new();
+
+    /// <summary>Element 0 may hold the level table's text; when it is empty the "LevelData" resource is read.</summary>
+    public string?[] TxtDatas = new string?[1];
+
+    public List<RankData> RankDataList = new();
+    public RankData MyRankData = new();
+
+    // Companions; the scene sets them.
+    public MissionDataManager? MissionManager;
+    public BoxDataManager? boxManager;
+    public PackageItemManager? packageManager;
+    public PetDataManager? petData;
+
+    // Lengths of the relay-slot lists, the boost list, the key list and the stage list, and the top level.
+    public int selectCatNum = 4;
+    public int IngameItemCount = 4;
+    public int keyKindCount = 4;
+    public int mapKindCount = 2;
+    public int UserMaxLevel = 20;
+
+    /// <summary>Score multiplier per stage: Forest, Block, Cloud, Snack.</summary>
+    public List<int> MapScoreMultiNums = new();
+
+    // Carried from one map of a run to the next.
+    public int currentRelayCnt;
+    public int currentCoin;
+    public float currentHP;
+    public float currentSP;
+    public float currentScore;
+    public float playTime_;
+    public float portalSpeed;
+    public bool isPortal;
+    public int currentKeyValue;
+    public int currentSkillCnt;
+    public bool isNext;
+
+    /// <summary>While true the lobby and the run skip the cloud upload.</summary>
+    public bool isServerEmpty;
+
+    public AdsType curAdsType;
+
+    /// <summary>Target of the daily mission that counts the other daily rewards taken.</summary>
+    public int dailyMaxCount;
+
+    // Boost effects active in the current run.
+    public bool isScoreDoubleItem;
+    public bool isCoinDoubleItem;
+    public bool isShieldItem;
+    public bool isComboItem;
+    public bool isObstacleItem;
+    public bool isHPLossItem;
+
+    public bool isFirstNoticeView;
+
+    public int avoidTotal;
+    public int destroyObsTotal;
+    public int portalAvoidCnt;
+
+    public bool isPetUnionBonus;
+    public int PetUnionBonusScore;
+
+    private ISecureStore Store => Engine.Services.SecureStore;
+
+    protected override void Awake()
+    {
+        if (IsAnotherHubLive())
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        Engine.DontDestroyOnLoad(GameObject);
+        instance = this;
+        isFirstNoticeView = true;
+        initLevelData();
+        StartAdsSdk();
+        isPetUnionBonus = false;
+        PetUnionBonusScore = 0;
+    }
+
+    protected override void Start()
+    {
+        Engine.TargetFrameRate = GameFrameRate;
+        if (!Store.HasKey(StoreKeys.Language)) myLanguage = FirstLanguageFor(Engine.Services.Device.SystemLanguage);
+        RequestAdsAtStart();
+        dailyMaxCount = FindDailyMaxCount();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (mapStateArr.Count > 0) SaveToServerOnQuit();
+    }
+
+    // A hub left by an engine that is gone (an earlier test, a restarted host) does not count.
+    private bool IsAnotherHubLive() =>
+        instance is { } other && other != this && !other.IsDestroyed && ReferenceEquals(other.Engine, Engine);
+
+    // Filled by the ads code: the SDK's start and the rewarded-video subscriptions when the hub is created.
+    partial void StartAdsSdk();
+
+    // Filled by the ads code: initAds() when the start-up scene starts.
+    partial void RequestAdsAtStart();
+
+    // Filled by the cloud save: SaveToServerData() when the game quits with its lists loaded.
+    partial void SaveToServerOnQuit();
+}
