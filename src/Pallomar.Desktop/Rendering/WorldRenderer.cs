@@ -16,6 +16,7 @@ internal sealed class WorldRenderer : IDisposable
     private const string ShadowModel = "__shadow";
     private const int CullFront = 0, CullBack = 1;
     private const float FarDistance = 20f;
+    private const float MinimumPixels = 6f;
 
     private readonly Engine engine;
     private readonly WorldShader single = new(instanced: false);
@@ -81,6 +82,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         float farthest = engine.Render.FogEnd;
         float cameraZ = camera.Position.Z;
+        // Pixels per unit of size at one unit of distance: a part smaller than a few pixels is skipped.
+        float pixelsPerUnit = engine.Screen.Height / (2f * MathF.Tan(camera.FovY * 0.5f * MathUtil.Deg2Rad));
         batches.Clear();
         shadows.Clear();
         int clearCount = 0;
@@ -96,6 +99,7 @@ internal sealed class WorldRenderer : IDisposable
             float radius = entry.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             float ahead = center.Z - cameraZ;
             if (ahead + radius < -2f || ahead - radius > farthest) { Culled++; continue; }
+            if (ahead > radius && 2f * radius * pixelsPerUnit / ahead < MinimumPixels) { Culled++; continue; }
             // Past this distance a model is small on screen and its round shapes keep few segments.
             bool far = ahead - radius > FarDistance;
             var opaque = far ? entry.FarOpaque : entry.Opaque;
@@ -184,7 +188,7 @@ internal sealed class WorldRenderer : IDisposable
             var label = labels[i];
             if (label.Text.Length == 0) continue;
             var p = label.Transform.Position;
-            if (p.Z - camera.Position.Z > engine.Render.FogEnd * 0.8f) continue; // lost in the fog anyway
+            if (p.Z - camera.Position.Z > engine.Render.FogEnd * 0.4f) continue; // too small and crowded to read further off
             float ahead = MathF.Max(p.Z - camera.Position.Z, 0);
             p += bend * (ahead * ahead * bendScale);
             if (Vector3.Dot(p - camera.Position, forward) <= 0) continue;

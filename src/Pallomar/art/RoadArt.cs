@@ -22,9 +22,28 @@ public sealed class RoadArt : IArtSet
     private static readonly Color GrassColor = Color.FromBytes(112, 194, 78);
     private static readonly Color VergeColor = Color.FromBytes(146, 214, 92);
 
-    public void Register(ModelLibrary models) => models.Add(BuildForest());
+    /// <summary>A chunk is drawn as this many pieces along the road, so what is near gets detail and what is far does not.</summary>
+    public const int PiecesPerChunk = 6;
 
-    public IEnumerable<GalleryItem> Gallery => new[] { new GalleryItem(ForestChunk, e => GameArt.Single(e, ForestChunk), ChunkLength) };
+    public void Register(ModelLibrary models)
+    {
+        var forest = models.Add(BuildForest());
+        foreach (var piece in forest.SplitAlongZ(PiecesPerChunk, ChunkLength)) models.Add(piece);
+    }
+
+    public IEnumerable<GalleryItem> Gallery => new[] { new GalleryItem(ForestChunk, e => CreateChunk(e, ForestChunk), ChunkLength) };
+
+    /// <summary>A live chunk: one object whose children draw the chunk's pieces, starting at its z = 0.</summary>
+    public static GameObject CreateChunk(Engine engine, string chunkModel)
+    {
+        var chunk = new GameObject(chunkModel);
+        for (int i = 0; i < PiecesPerChunk; i++)
+        {
+            var piece = GameArt.Single(engine, $"{chunkModel}_{i}");
+            piece.Transform.SetParent(chunk.Transform, keepWorld: false);
+        }
+        return chunk;
+    }
 
     private static ModelDef BuildForest()
     {

@@ -13,7 +13,7 @@ public static class GalleryScene
     public const string Name = "gallery";
     public const int BuildIndex = 100;
 
-    /// <summary>The gallery crowded with at least this many models, for measuring the renderer.</summary>
+    /// <summary>The gallery crowded until this many models are drawn (a cat is seven), for measuring the renderer.</summary>
     public const string CrowdedName = "gallery-200";
     public const int CrowdedBuildIndex = 101;
     public const int CrowdedModels = 200;
@@ -25,8 +25,8 @@ public static class GalleryScene
     private static void Build(Engine engine, int minimumModels)
     {
         GameArt.Register(engine.Models);
-        engine.Render.FogStart = 90;
-        engine.Render.FogEnd = 220;
+        engine.Render.FogStart = 70;
+        engine.Render.FogEnd = 170;
 
         var camera = new GameObject("GalleryCamera") { Tag = "MainCamera" };
         camera.Transform.LocalPosition = new Vector3(0, 7, -14);
@@ -37,14 +37,14 @@ public static class GalleryScene
         // The road the gallery stands beside.
         for (int i = -1; i < 6; i++)
         {
-            var chunk = GameArt.Single(engine, RoadArt.ForestChunk);
+            var chunk = RoadArt.CreateChunk(engine, RoadArt.ForestChunk);
             chunk.Transform.LocalPosition = new Vector3(0, 0, i * RoadArt.ChunkLength);
         }
 
         var items = GameArt.GalleryItems.Where(i => i.Name != RoadArt.ForestChunk).ToList();
-        int count = Math.Max(items.Count, minimumModels);
         float z = 2;
-        for (int i = 0; i < count; i++)
+        int models = 0;
+        for (int i = 0; i < items.Count || models < minimumModels; i++)
         {
             var item = items[i % items.Count];
             float side = i % 2 == 0 ? -1 : 1;
@@ -53,6 +53,7 @@ public static class GalleryScene
             stand.AddComponent<Turntable>(t => t.DegreesPerSecond = 40 + (i % 5) * 6);
             var model = item.Create(engine);
             model.Transform.SetParent(stand.Transform, keepWorld: false);
+            models += model.GetComponentsInChildrenCount<ModelRenderer>();
             var label = new GameObject("Label " + item.Name);
             label.Transform.LocalPosition = stand.Transform.LocalPosition + new Vector3(0, 3.2f, 0);
             label.AddComponent<WorldLabel>(l => l.Text = item.Name);

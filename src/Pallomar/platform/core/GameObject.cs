@@ -118,5 +118,14 @@ public sealed class GameObject
             Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>How many live components of a kind this object and its children hold.</summary>
+    public int GetComponentsInChildrenCount<T>() where T : class
+    {
+        int n = 0;
+        foreach (var c in Components) if (c is T && !c.IsDestroyed) n++;
+        for (int i = 0; i < Transform.ChildCount; i++) n += Transform.GetChild(i).GameObject.GetComponentsInChildrenCount<T>();
+        return n;
+    }
+
     public override string ToString() => $"{Name}#{Id}";
 }

@@ -50,6 +50,24 @@ public sealed class ModelDef
     public ModelDef Wedge(Vector3 position, Vector3 size, Color color, Vector3 rotation = default, PrimitiveFlags flags = PrimitiveFlags.None) =>
         Add(new Primitive(PrimitiveKind.Wedge, position, size, rotation, color, flags));
 
+    /// <summary>
+    /// The model cut across z into <paramref name="pieces"/> models of equal length, each part going
+    /// to the piece its centre lies in, all in the same space: drawn at one transform they make the
+    /// whole, but each piece is culled and given its far version on its own.
+    /// </summary>
+    public ModelDef[] SplitAlongZ(int pieces, float length)
+    {
+        var result = new ModelDef[pieces];
+        for (int i = 0; i < pieces; i++) result[i] = new ModelDef($"{Name}_{i}") { Detail = Detail };
+        float step = length / pieces;
+        foreach (var p in parts)
+        {
+            int index = Math.Clamp((int)MathF.Floor(p.Position.Z / step), 0, pieces - 1);
+            result[index].Add(p);
+        }
+        return result;
+    }
+
     /// <summary>Adds another model's parts, moved, turned and scaled as a whole.</summary>
     public ModelDef Include(ModelDef other, Vector3 offset, float scale = 1f, float yaw = 0f)
     {

@@ -55,7 +55,8 @@ public static class Tessellator
             _ => 0,
         };
         if (full == 0) return p;
-        return p with { Segments = Math.Max(6, (int)MathF.Round(full * detail)) };
+        // A far version may drop to four segments: at that distance it is a few pixels in the fog.
+        return p with { Segments = Math.Max(detail < 0.5f ? 4 : 6, (int)MathF.Round(full * detail)) };
     }
 
     private static int EstimateVertices(Primitive p) => p.Kind switch
@@ -113,7 +114,7 @@ public static class Tessellator
 
     private static void Sphere(Builder b, int segments)
     {
-        int rings = Math.Max(3, segments / 2);
+        int rings = Math.Max(2, segments / 2);
         int start = b.VertexCount;
         for (int r = 0; r <= rings; r++)
         {
