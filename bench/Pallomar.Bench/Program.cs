@@ -23,6 +23,8 @@ HubLoadBench.RunAll(only, results);
 
 TableParseBench.RunAll(only, results);
 
+TextLayoutBench.RunAll(only, results);
+
 results.AddRange(SecureStoreBench.RunAll(only));
 
 foreach (var bench in WindowBench.All)

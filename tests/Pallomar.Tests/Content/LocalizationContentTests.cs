@@ -61,7 +61,7 @@ public class LocalizationContentTests
     [Fact]
     public void Each_column_is_written_in_its_own_language()
     {
-        Assert.All(localization.Texts, entry =>
+        Assert.All(localization.Texts.Where(e => !BorrowedEverywhere(e.Key)), entry =>
         {
             var (korean, english, japanese, simplified, traditional) = (entry.Value[0], entry.Value[1], entry.Value[2], entry.Value[3], entry.Value[4]);
             Assert.True(korean.Any(IsHangul), $"{entry.Key}: Korean");
@@ -71,6 +71,11 @@ public class LocalizationContentTests
             Assert.True(traditional.Any(IsHan) && !traditional.Any(c => IsKana(c) || IsHangul(c)), $"{entry.Key}: ChineseT");
         });
     }
+
+    // Texts that players expect the same in every language: each language's own name in the
+    // language menu, and the short words games borrow ("Lv.", "NEW", "ON", "OK", "BGM").
+    private static bool BorrowedEverywhere(string key) =>
+        key.StartsWith("LangName_", StringComparison.Ordinal) || key is "LevelText" or "BoxRewardNew" or "ON" or "OFF" or "OkBtnText" or "OptionMusic";
 
     private IEnumerable<string> KeysTheTablesName()
     {
