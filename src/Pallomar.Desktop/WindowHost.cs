@@ -34,7 +34,7 @@ public static class WindowHost
 
         var input = new RaylibInput();
         var audio = new RaylibAudioOutput(engine);
-        var world = new WorldRenderer(engine);
+        var world = new WorldRenderer(engine, LoadGlyphs(engine));
         var pacer = new FramePacer();
 
         int maxFrames = options.Frames ?? int.MaxValue;
@@ -106,6 +106,14 @@ public static class WindowHost
         Raylib.CloseWindow();
         if (options.ReportFile is not null) return RunReportWriter.Write(report, options.ReportFile, output, errors) ? 0 : 1;
         return 0;
+    }
+
+    // The game font for everything the window writes; without it (a broken install) text is left out and logged.
+    private static GlyphCache? LoadGlyphs(Engine engine)
+    {
+        var path = engine.Resources.Locate(FontMetrics.GameFont);
+        var metrics = FontMetrics.Load(engine.Resources, FontMetrics.GameFont, engine.Log);
+        return path is null || metrics is null ? null : new GlyphCache(path, metrics);
     }
 
     private static void HandleWindowKeys()

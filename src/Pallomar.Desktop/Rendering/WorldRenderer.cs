@@ -25,15 +25,17 @@ internal sealed class WorldRenderer : IDisposable
     private readonly InstanceBatches batches = new();
     private readonly InstanceBatches shadows = new();
     private readonly ModelDef shadow;
-    private readonly NativeText texts = new();
+    private readonly GlyphCache? glyphs;
+    private readonly Dictionary<WorldLabel, (string Text, float Size, TextLayout Layout)> labelLayouts = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material singleMaterial, instancedMaterial;
     private float[] depthKeys = new float[256];
     private int[] depthItems = new int[256];
     private (Mesh Mesh, Matrix4x4 Matrix, PColor Color, bool Bend)[] clearQueue = new (Mesh, Matrix4x4, PColor, bool)[256];
 
-    public WorldRenderer(Engine engine)
+    public WorldRenderer(Engine engine, GlyphCache? glyphs)
     {
         this.engine = engine;
+        this.glyphs = glyphs;
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -48,6 +50,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(int width, int height)
     {
+        glyphs?.Refresh();
         DrawCalls = 0;
         Culled = 0;
         VerticesDrawn = 0;
@@ -178,8 +181,9 @@ internal sealed class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
-    private unsafe void DrawLabels(Camera3D camera, Vector3 bend, float bendScale, int width, int height)
+    private void DrawLabels(Camera3D camera, Vector3 bend, float bendScale, int width, int height)
     {
+        if (glyphs is null) return;
         var labels = engine.Drawables.Labels;
         float scale = height / 1024f;
         var forward = Vector3.Normalize(camera.Target - camera.Position);
@@ -188,19 +192,32 @@ internal sealed class WorldRenderer : IDisposable
             var label = labels[i];
             if (label.Text.Length == 0) continue;
             var p = label.Transform.Position;
-            if (p.Z - camera.Position.Z > engine.Render.FogEnd * 0.4f) continue; // too small and crowded to read further off
+            if (p.Z - camera.Position.Z > engine.Render.FogEnd * 0.4f)
+            {
+                // Too small and crowded to read further off; its characters are readied for when it comes near.
+                glyphs.Require(LayoutOf(label), scale);
+                continue;
+            }
             float ahead = MathF.Max(p.Z - camera.Position.Z, 0);
             p += bend * (ahead * ahead * bendScale);
             if (Vector3.Dot(p - camera.Position, forward) <= 0) continue;
             var screen = Raylib.GetWorldToScreenEx(p, camera, width, height);
             screen.X = width - screen.X; // the world is drawn mirrored in x
-            int size = Math.Max(10, (int)(label.Size * scale));
-            var text = texts.Get(label.Text);
-            int w = Raylib.MeasureText(text, size);
-            int x = (int)screen.X - w / 2, y = (int)screen.Y - size / 2;
-            Raylib.DrawText(text, x + 2, y + 2, size, new RColor(0, 0, 0, 150));
-            Raylib.DrawText(text, x, y, size, ToRaylib(label.Color));
+            var layout = LayoutOf(label);
+            float x = screen.X - layout.Width * scale / 2, y = screen.Y + (layout.Ascent - layout.Height / 2) * scale;
+            glyphs.Draw(layout, x + 2, y + 2, scale, new RColor(0, 0, 0, 150));
+            glyphs.Draw(layout, x, y, scale, ToRaylib(label.Color));
         }
+    }
+
+    // Labels are laid out once per text and size, in pixels of a 1024-pixel-high window.
+    private TextLayout LayoutOf(WorldLabel label)
+    {
+        if (labelLayouts.TryGetValue(label, out var cached) && cached.Text == label.Text && cached.Size == label.Size) return cached.Layout;
+        var layout = cached.Layout ?? new TextLayout();
+        TextLayouter.Layout(glyphs!.Metrics, label.Text, new TextLayoutOptions(label.Size, 0) { Overflow = TextOverflow.ResizeFree }, layout);
+        labelLayouts[label] = (label.Text, label.Size, layout);
+        return layout;
     }
 
     private static Camera3D ToRaylib(Camera? cam)
@@ -222,6 +239,6 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
         single.Dispose();
         instanced.Dispose();
-        texts.Dispose();
+        glyphs?.Dispose();
     }
 }
