@@ -25,6 +25,8 @@ TableParseBench.RunAll(only, results);
 
 TextLayoutBench.RunAll(only, results);
 
+results.AddRange(SpriteAtlasBench.RunSelected(only));
+
 results.AddRange(SecureStoreBench.RunAll(only));
 
 foreach (var bench in WindowBench.All)

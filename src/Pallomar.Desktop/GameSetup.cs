@@ -13,6 +13,7 @@ public static class GameSetup
         engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
+        engine.Sprites = Pallomar.Art.GameSprites.CreateAtlas(engine.Log);
         SceneCatalog.RegisterAll(engine);
         return engine;
     }
