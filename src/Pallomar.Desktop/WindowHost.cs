@@ -35,6 +35,8 @@ public static class WindowHost
         var input = new RaylibInput();
         var audio = new RaylibAudioOutput(engine);
         var world = new WorldRenderer(engine, LoadGlyphs(engine));
+        var atlasTextures = engine.Sprites is { } atlas ? new AtlasTextures(atlas) : null;
+        var portraits = engine.Sprites is { } sprites ? new PortraitRenderer(engine, sprites, world) : null;
         var pacer = new FramePacer();
 
         int maxFrames = options.Frames ?? int.MaxValue;
@@ -67,6 +69,8 @@ public static class WindowHost
             if (engine.QuitRequested) break;
             long ticked = Stopwatch.GetTimestamp();
             audio.Pump();
+            portraits?.RenderOne();
+            atlasTextures?.Refresh();
 
             Raylib.BeginDrawing();
             var background = Camera.Main(engine)?.Background ?? engine.Render.FogColor;
@@ -101,6 +105,7 @@ public static class WindowHost
         report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - meshesAtOneSecond;
         report["renderAllocBytesPerFrame"] = steadyFrames == 0 ? 0 : Math.Round((double)renderAllocated / steadyFrames, 2);
         // GPU and audio resources go before the window that owns their context.
+        atlasTextures?.Dispose();
         world.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

@@ -24,6 +24,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly InstanceBatches batches = new();
     private readonly InstanceBatches shadows = new();
+    private readonly List<ModelRenderer> treeScratch = new();
     private readonly ModelDef shadow;
     private readonly GlyphCache? glyphs;
     private readonly Dictionary<WorldLabel, (string Text, float Size, TextLayout Layout)> labelLayouts = new(ReferenceEqualityComparer.Instance);
@@ -140,6 +141,38 @@ internal sealed class WorldRenderer : IDisposable
             if (!batch.Bend) instanced.SetBendEnabled(true);
             DrawCalls++;
         }
+    }
+
+    /// <summary>
+    /// Draws one object and its children from a camera, unbent, whatever their activity: the
+    /// portraits are taken this way from templates that are never part of the world.
+    /// </summary>
+    public void DrawObjectTree(GameObject root, Camera3D camera)
+    {
+        Raylib.BeginMode3D(camera);
+        single.SetFrame(Vector3.Zero, 0, camera.Position, engine.Render);
+        single.SetBendEnabled(false);
+        Rlgl.SetCullFace(CullFront);
+        DrawTree(root);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawTree(GameObject go)
+    {
+        treeScratch.Clear();
+        go.GetComponents(treeScratch);
+        foreach (var r in treeScratch)
+        {
+            if (!r.Visible || engine.Models.Get(r.ModelName) is not { } model) continue;
+            var entry = meshes.Get(model);
+            var gpu = Matrix4x4.Transpose(r.Transform.WorldMatrix);
+            foreach (var mesh in entry.Opaque) DrawSingle(mesh, gpu, r.Tint, bend: false);
+            foreach (var mesh in entry.Transparent) DrawSingle(mesh, gpu, r.Tint, bend: false);
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++) DrawTree(go.Transform.GetChild(i).GameObject);
+        treeScratch.Clear();
     }
 
     private void Queue(ref int count, Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pallomar.Art;
+using Pallomar.Platform;
+using Raylib_cs;
+
+namespace Pallomar.Desktop.Rendering;
+
+/// <summary>
+/// Takes the cat portraits the UI has asked for ("Sprite_Cat00", ...) from the cats' 3D models and
+/// puts them in the atlas, one a frame. A cat without a model keeps the atlas's placeholder.
+/// </summary>
+internal sealed unsafe class PortraitRenderer
+{
+    private readonly Engine engine;
+    private readonly SpriteAtlas atlas;
+    private readonly WorldRenderer world;
+    private readonly HashSet<string> done = new(StringComparer.Ordinal);
+
+    public PortraitRenderer(Engine engine, SpriteAtlas atlas, WorldRenderer world)
+    {
+        this.engine = engine;
+        this.atlas = atlas;
+        this.world = world;
+    }
+
+    /// <summary>Renders at most one waiting portrait; call outside any drawing.</summary>
+    public void RenderOne()
+    {
+        foreach (var name in atlas.Portraits.Pending)
+        {
+            if (done.Contains(name)) continue;
+            done.Add(name);
+            if (CatId(name) is not { } catId || catId >= CatLook.All.Count) continue;
+            if (!atlas.TryGetPortraitPixelSize(name, out int width, out int height)) continue;
+            Render(name, catId, width, height);
+            return;
+        }
+    }
+
+    private static int? CatId(string name)
+    {
+        const string prefix = "Sprite_Cat";
+        return name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out int id) ? id : null;
+    }
+
+    private void Render(string name, int catId, int width, int height)
+    {
+        var cat = CatArt.CreateTemplate(engine, catId);
+        // Three-quarter view of the face, the cat turned towards the viewer.
+        cat.Transform.LocalEulerAngles = new Vector3(0, -25, 0);
+        var camera = new Camera3D(new Vector3(0, 1.05f, 3.4f), new Vector3(0, 0.62f, 0.1f), Vector3.UnitY, 30, CameraProjection.Perspective);
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        world.DrawObjectTree(cat, camera);
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image); // render targets come out bottom row first
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        engine.Destroy(cat);
+        atlas.SetPortrait(name, new SpriteImage(width, height, pixels));
+    }
+}
