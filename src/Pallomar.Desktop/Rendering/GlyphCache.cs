@@ -73,6 +73,20 @@ internal sealed class GlyphCache : IDisposable
         }
     }
 
+    /// <summary>Draws the UI's glyphs: each at its origin x and its line's top, the baseline <paramref name="ascent"/> below.</summary>
+    public void DrawRun(ReadOnlySpan<UIGlyph> run, float size, float ascent, System.Numerics.Vector2 offset, Raylib_cs.Color color)
+    {
+        var font = Pick(size);
+        float pixel = metrics.RasterizerPixelHeight(size);
+        float top = ascent - metrics.AscentPixels(size);
+        foreach (var g in run)
+        {
+            if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
+            if (!font.Loaded || g.CodePoint == ' ') continue;
+            Raylib.DrawTextCodepoint(font.Font, g.CodePoint, new System.Numerics.Vector2(g.Position.X + offset.X, g.Position.Y + top + offset.Y), pixel, color);
+        }
+    }
+
     /// <summary>Makes sure the size a layout would be drawn at holds its characters, without drawing it.</summary>
     public void Require(TextLayout layout, float scale)
     {
