@@ -29,6 +29,8 @@ results.AddRange(SpriteAtlasBench.RunSelected(only));
 
 results.AddRange(SecureStoreBench.RunAll(only));
 
+results.AddRange(UiBench.RunSelected(only));
+
 foreach (var bench in WindowBench.All)
 {
     if (only.Count > 0 && !only.Contains(bench.Name)) continue;

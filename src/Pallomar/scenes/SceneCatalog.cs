@@ -15,6 +15,7 @@ public static class SceneCatalog
         engine.Scenes.Register((int)SceneEnum.Main, nameof(SceneEnum.Main), BuildMain);
         engine.Scenes.Register(GalleryScene.BuildIndex, GalleryScene.Name, GalleryScene.Build);
         engine.Scenes.Register(GalleryScene.CrowdedBuildIndex, GalleryScene.CrowdedName, GalleryScene.BuildCrowded);
+        engine.Scenes.Register(UiGalleryScene.BuildIndex, UiGalleryScene.Name, UiGalleryScene.Build);
     }
 
     // Every scene makes the process-wide objects, so any scene can be started directly; in a
