@@ -34,8 +34,10 @@ public static class WindowHost
 
         var input = new RaylibInput();
         var audio = new RaylibAudioOutput(engine);
-        var world = new WorldRenderer(engine, LoadGlyphs(engine));
+        var glyphs = LoadGlyphs(engine);
+        var world = new WorldRenderer(engine, glyphs);
         var atlasTextures = engine.Sprites is { } atlas ? new AtlasTextures(atlas) : null;
+        var ui = engine.Sprites is { } uiAtlas && atlasTextures is not null ? new UiRenderer(uiAtlas, atlasTextures, glyphs) : null;
         var portraits = engine.Sprites is { } sprites ? new PortraitRenderer(engine, sprites, world) : null;
         var pacer = new FramePacer();
 
@@ -79,6 +81,7 @@ public static class WindowHost
             if (steady && meshesAtOneSecond < 0) meshesAtOneSecond = world.MeshesBuilt;
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Draw(engine.Screen.Width, engine.Screen.Height);
+            ui?.Draw(engine.Ui.BuildDrawList());
             Rlgl.DrawRenderBatchActive();
             submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (steady) { renderAllocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore; steadyFrames++; }

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Pallomar.Platform;
+using Raylib_cs;
+using PColor = Pallomar.Platform.Color;
+
+namespace Pallomar.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI's draw list over the 3D world: sprites from the atlas pages as textured quads with
+/// corner colours (nine-slice, rotation and radial fill included) and text runs in the game font,
+/// each cut to its clip rectangle. Everything goes through the library's immediate batch, in order.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const int Quads = 0x0007, Triangles = 0x0004;
+
+    private readonly SpriteAtlas atlas;
+    private readonly AtlasTextures textures;
+    private readonly GlyphCache? glyphs;
+    private UIRect currentClip;
+    private bool clipping;
+
+    public UiRenderer(SpriteAtlas atlas, AtlasTextures textures, GlyphCache? glyphs)
+    {
+        this.atlas = atlas;
+        this.textures = textures;
+        this.glyphs = glyphs;
+    }
+
+    public void Draw(UIDrawList list)
+    {
+        clipping = false;
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind == UIDrawKind.Sprite)
+            {
+                ref readonly var quad = ref list.Sprite(command.Index);
+                SetClip(quad.Clip, list);
+                DrawSprite(quad);
+            }
+            else
+            {
+                ref readonly var run = ref list.Text(command.Index);
+                SetClip(run.Clip, list);
+                DrawText(list, run);
+            }
+        }
+        if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
+        Rlgl.SetTexture(0);
+    }
+
+    // A scissor change flushes the batch, so it happens only when the clip really changes.
+    private void SetClip(UIRect clip, UIDrawList list)
+    {
+        bool whole = clip.X <= 0 && clip.Y <= 0 && clip.Right >= list.ScreenWidth && clip.Bottom >= list.ScreenHeight;
+        if (whole || clip.Width <= 0)
+        {
+            if (!clipping) return;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+            clipping = false;
+            return;
+        }
+        if (clipping && clip == currentClip) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        currentClip = clip;
+        clipping = true;
+    }
+
+    private void DrawSprite(in UISpriteQuad quad)
+    {
+        if (quad.Clip.Width <= 0 && quad.Clip.Height <= 0 && quad.Clip.X == 0) { } // no clip given: whole screen
+        uint texture = 0;
+        float u0 = 0, v0 = 0, u1 = 0, v1 = 0;
+        SpriteInfo info = default;
+        bool hasImage = !string.IsNullOrEmpty(quad.SpriteName) && atlas.TryGet(quad.SpriteName, out info);
+        if (hasImage)
+        {
+            texture = textures.Page(info.Page).Id;
+            // The quad's Uv picks a part of the sprite; map it into the page.
+            u0 = info.U0 + (info.U1 - info.U0) * quad.Uv.X;
+            u1 = info.U0 + (info.U1 - info.U0) * quad.Uv.Right;
+            v0 = info.V0 + (info.V1 - info.V0) * quad.Uv.Y;
+            v1 = info.V0 + (info.V1 - info.V0) * quad.Uv.Bottom;
+        }
+        else if (!string.IsNullOrEmpty(quad.SpriteName)) return; // a missing picture is logged by the atlas, not drawn
+
+        var d = quad.Destination;
+        if (quad.Fill == UIFillDirection.Radial360 && quad.FillAmount < 0.9999f)
+        {
+            DrawRadial(quad, texture, u0, v0, u1, v1);
+            return;
+        }
+        if (hasImage && quad.Type == UISpriteType.Sliced && info.IsSliced)
+        {
+            DrawSliced(quad, info, texture);
+            return;
+        }
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Quads);
+        Corner(quad, d.X, d.Y, u0, v0, 0, 0);
+        Corner(quad, d.X, d.Bottom, u0, v1, 0, 1);
+        Corner(quad, d.Right, d.Bottom, u1, v1, 1, 1);
+        Corner(quad, d.Right, d.Y, u1, v0, 1, 0);
+        Rlgl.End();
+    }
+
+    // Nine pieces: corners at the destination border size, edges and centre stretched.
+    private void DrawSliced(in UISpriteQuad quad, in SpriteInfo info, uint texture)
+    {
+        var d = quad.Destination;
+        var db = quad.DestinationBorders;
+        float pw = textures.Page(info.Page).Width, ph = textures.Page(info.Page).Height;
+        var pb = info.PixelBorder;
+        Span<float> xs = stackalloc float[] { d.X, d.X + db.Left, d.Right - db.Right, d.Right };
+        Span<float> ys = stackalloc float[] { d.Y, d.Y + db.Top, d.Bottom - db.Bottom, d.Bottom };
+        Span<float> us = stackalloc float[] { info.U0, (info.X + pb.Left) / pw, (info.X + info.PixelWidth - pb.Right) / pw, info.U1 };
+        Span<float> vs = stackalloc float[] { info.V0, (info.Y + pb.Top) / ph, (info.Y + info.PixelHeight - pb.Bottom) / ph, info.V1 };
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Quads);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
+                Corner(quad, xs[col], ys[row], us[col], vs[row], Fx(d, xs[col]), Fy(d, ys[row]));
+                Corner(quad, xs[col], ys[row + 1], us[col], vs[row + 1], Fx(d, xs[col]), Fy(d, ys[row + 1]));
+                Corner(quad, xs[col + 1], ys[row + 1], us[col + 1], vs[row + 1], Fx(d, xs[col + 1]), Fy(d, ys[row + 1]));
+                Corner(quad, xs[col + 1], ys[row], us[col + 1], vs[row], Fx(d, xs[col + 1]), Fy(d, ys[row]));
+            }
+        Rlgl.End();
+    }
+
+    // A pie from twelve o'clock: triangles from the centre to points walked along the rectangle's edge.
+    private void DrawRadial(in UISpriteQuad quad, uint texture, float u0, float v0, float u1, float v1)
+    {
+        var d = quad.Destination;
+        float sweep = MathUtil.Clamp01(quad.FillAmount) * MathF.Tau;
+        if (sweep <= 0) return;
+        const int steps = 48;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Triangles);
+        var previous = EdgePoint(0, quad.FillClockwise);
+        for (int i = 1; i <= steps; i++)
+        {
+            float a = Math.Min(sweep, sweep * i / steps);
+            var next = EdgePoint(a, quad.FillClockwise);
+            Vertex(quad, 0.5f, 0.5f, d, u0, v0, u1, v1);
+            if (quad.FillClockwise) { Vertex(quad, next.X, next.Y, d, u0, v0, u1, v1); Vertex(quad, previous.X, previous.Y, d, u0, v0, u1, v1); }
+            else { Vertex(quad, previous.X, previous.Y, d, u0, v0, u1, v1); Vertex(quad, next.X, next.Y, d, u0, v0, u1, v1); }
+            previous = next;
+        }
+        Rlgl.End();
+    }
+
+    // Where a ray from the centre at an angle from straight up leaves the unit square (fractions, y down).
+    private static Vector2 EdgePoint(float angle, bool clockwise)
+    {
+        float dx = MathF.Sin(angle) * (clockwise ? 1 : -1), dy = -MathF.Cos(angle);
+        float t = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        return new Vector2(0.5f + dx * t, 0.5f + dy * t);
+    }
+
+    private static void Vertex(in UISpriteQuad quad, float fx, float fy, UIRect d, float u0, float v0, float u1, float v1) =>
+        Corner(quad, d.X + d.Width * fx, d.Y + d.Height * fy, u0 + (u1 - u0) * fx, v0 + (v1 - v0) * fy, fx, fy);
+
+    private static float Fx(UIRect d, float x) => d.Width > 0 ? (x - d.X) / d.Width : 0;
+    private static float Fy(UIRect d, float y) => d.Height > 0 ? (y - d.Y) / d.Height : 0;
+
+    // One vertex: its colour blended from the four corners, turned about the pivot.
+    private static void Corner(in UISpriteQuad quad, float x, float y, float u, float v, float fx, float fy)
+    {
+        var top = PColor.Lerp(quad.TopLeft, quad.TopRight, fx);
+        var bottom = PColor.Lerp(quad.BottomLeft, quad.BottomRight, fx);
+        var c = PColor.Lerp(top, bottom, fy);
+        if (quad.Rotation != 0)
+        {
+            float r = quad.Rotation * MathUtil.Deg2Rad, cos = MathF.Cos(r), sin = MathF.Sin(r);
+            float ox = x - quad.Pivot.X, oy = y - quad.Pivot.Y;
+            x = quad.Pivot.X + ox * cos - oy * sin;
+            y = quad.Pivot.Y + ox * sin + oy * cos;
+        }
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private void DrawText(UIDrawList list, in UITextRun run)
+    {
+        if (glyphs is null || run.GlyphCount == 0) return;
+        var glyphSpan = list.GlyphsOf(run);
+        if (run.Effect == UILabelEffect.Shadow)
+            glyphs.DrawRun(glyphSpan, run.FontSize, run.Ascent, run.EffectOffset, WorldRenderer.ToRaylib(run.EffectColor));
+        else if (run.Effect == UILabelEffect.Outline)
+        {
+            var o = run.EffectOffset;
+            foreach (var offset in stackalloc[] { new Vector2(-o.X, -o.Y), new Vector2(o.X, -o.Y), new Vector2(-o.X, o.Y), new Vector2(o.X, o.Y) })
+                glyphs.DrawRun(glyphSpan, run.FontSize, run.Ascent, offset, WorldRenderer.ToRaylib(run.EffectColor));
+        }
+        glyphs.DrawRun(glyphSpan, run.FontSize, run.Ascent, Vector2.Zero, WorldRenderer.ToRaylib(run.Color));
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}
