@@ -13,6 +13,8 @@ public static class GameSetup
         engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
+        if (options.Language is { } language) engine.Localization.SetLanguage(language);
+        Pallomar.Art.GameArt.Register(engine.Models);
         engine.Sprites = Pallomar.Art.GameSprites.CreateAtlas(engine.Log);
         SceneCatalog.RegisterAll(engine);
         return engine;

@@ -31,6 +31,7 @@ internal sealed unsafe class PortraitRenderer
             if (done.Contains(name)) continue;
             done.Add(name);
             if (CatId(name) is not { } catId || catId >= CatLook.All.Count) continue;
+            if (!engine.Models.Contains(CatLook.PartName(catId, "Body"))) { done.Remove(name); return; } // art not registered yet
             if (!atlas.TryGetPortraitPixelSize(name, out int width, out int height)) continue;
             Render(name, catId, width, height);
             return;
@@ -49,11 +50,15 @@ internal sealed unsafe class PortraitRenderer
         // Three-quarter view of the face, the cat turned towards the viewer.
         cat.Transform.LocalEulerAngles = new Vector3(0, -25, 0);
         var camera = new Camera3D(new Vector3(0, 1.05f, 3.4f), new Vector3(0, 0.62f, 0.1f), Vector3.UnitY, 30, CameraProjection.Perspective);
+        // A portrait is lit from in front, over the viewer's shoulder, not by the road's sun.
+        var sun = engine.Render.LightDirection;
+        engine.Render.LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.55f, -0.75f));
         var target = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         world.DrawObjectTree(cat, camera);
         Raylib.EndTextureMode();
+        engine.Render.LightDirection = sun;
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image); // render targets come out bottom row first

@@ -24,7 +24,7 @@ public static class GalleryScene
 
     private static void Build(Engine engine, int minimumModels)
     {
-        GameArt.Register(engine.Models);
+        if (engine.Models.Count == 0) GameArt.Register(engine.Models); // the host registers the art; a bare engine (a test) has none
         engine.Render.FogStart = 70;
         engine.Render.FogEnd = 170;
 
