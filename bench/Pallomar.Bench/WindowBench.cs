@@ -13,6 +13,8 @@ public sealed class WindowBench(string name, string scene, int frames, bool msaa
     {
         new("window-gallery-200", "gallery-200", 900, msaa: false),
         new("window-gallery-200-msaa", "gallery-200", 900, msaa: true),
+        new("window-ui-500", "ui-500", 900, msaa: false),
+        new("window-empty", "Main", 900, msaa: false),
     };
 
     public string Name { get; } = name;

@@ -27,41 +27,95 @@ internal sealed class UiRenderer
         this.glyphs = glyphs;
     }
 
+    // Every change between the atlas and a font texture ends a batch, and a software renderer pays
+    // for each one. So text waits and is drawn in one go, unless a later sprite covers it, when
+    // the waiting text goes first: what overlaps keeps its order, what does not cannot tell.
+    private int[] waitingText = new int[64];
+    private UIRect[] waitingBounds = new UIRect[64];
+    private int waiting;
+
     public void Draw(UIDrawList list)
     {
         clipping = false;
+        waiting = 0;
         foreach (var command in list.Commands)
         {
             if (command.Kind == UIDrawKind.Sprite)
             {
                 ref readonly var quad = ref list.Sprite(command.Index);
                 SetClip(quad.Clip, list);
+                if (CoversWaitingText(quad.Destination)) FlushText(list);
                 DrawSprite(quad);
             }
             else
             {
                 ref readonly var run = ref list.Text(command.Index);
                 SetClip(run.Clip, list);
-                DrawText(list, run);
+                Wait(command.Index, Bounds(list, run));
             }
         }
+        FlushText(list);
         if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
         Rlgl.SetTexture(0);
     }
 
-    // A scissor change flushes the batch, so it happens only when the clip really changes.
+    private void Wait(int index, UIRect bounds)
+    {
+        if (waiting == waitingText.Length)
+        {
+            Array.Resize(ref waitingText, waiting * 2);
+            Array.Resize(ref waitingBounds, waiting * 2);
+        }
+        waitingText[waiting] = index;
+        waitingBounds[waiting] = bounds;
+        waiting++;
+    }
+
+    private bool CoversWaitingText(UIRect area)
+    {
+        for (int i = 0; i < waiting; i++)
+            if (waitingBounds[i].Overlaps(area)) return true;
+        return false;
+    }
+
+    private void FlushText(UIDrawList list)
+    {
+        for (int i = 0; i < waiting; i++) DrawText(list, list.Text(waitingText[i]));
+        waiting = 0;
+    }
+
+    // The box the run's glyphs can touch, with room for effects and tall characters.
+    private static UIRect Bounds(UIDrawList list, in UITextRun run)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var g in list.GlyphsOf(run))
+        {
+            left = MathF.Min(left, g.Position.X);
+            top = MathF.Min(top, g.Position.Y);
+            right = MathF.Max(right, g.Position.X + run.FontSize * 1.2f);
+            bottom = MathF.Max(bottom, g.Position.Y + run.FontSize * 1.6f);
+        }
+        if (left > right) return UIRect.Empty;
+        float pad = MathF.Abs(run.EffectOffset.X) + MathF.Abs(run.EffectOffset.Y) + 2;
+        return UIRect.FromEdges(left - pad, top - pad, right + pad, bottom + pad);
+    }
+
+    // A scissor change flushes the batch, so it happens only when the clip really changes; the text
+    // waiting under the old clip is drawn under it first.
     private void SetClip(UIRect clip, UIDrawList list)
     {
         bool whole = clip.X <= 0 && clip.Y <= 0 && clip.Right >= list.ScreenWidth && clip.Bottom >= list.ScreenHeight;
         if (whole || clip.Width <= 0)
         {
             if (!clipping) return;
+            FlushText(list);
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
             clipping = false;
             return;
         }
         if (clipping && clip == currentClip) return;
+        FlushText(list);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         currentClip = clip;
@@ -70,7 +124,6 @@ internal sealed class UiRenderer
 
     private void DrawSprite(in UISpriteQuad quad)
     {
-        if (quad.Clip.Width <= 0 && quad.Clip.Height <= 0 && quad.Clip.X == 0) { } // no clip given: whole screen
         uint texture = 0;
         float u0 = 0, v0 = 0, u1 = 0, v1 = 0;
         SpriteInfo info = default;

@@ -16,6 +16,7 @@ public static class SceneCatalog
         engine.Scenes.Register(GalleryScene.BuildIndex, GalleryScene.Name, GalleryScene.Build);
         engine.Scenes.Register(GalleryScene.CrowdedBuildIndex, GalleryScene.CrowdedName, GalleryScene.BuildCrowded);
         engine.Scenes.Register(UiGalleryScene.BuildIndex, UiGalleryScene.Name, UiGalleryScene.Build);
+        engine.Scenes.Register(UiCrowdScene.BuildIndex, UiCrowdScene.Name, UiCrowdScene.Build);
     }
 
     // Every scene makes the process-wide objects, so any scene can be started directly; in a
