@@ -8,7 +8,7 @@ namespace Pallomar.Desktop.Rendering;
 /// the characters drawn so far. A new character joins at the next frame's rebuild of its size, so
 /// a player's typed name or a language switch costs one rebuild, not a font of twenty thousand glyphs.
 /// </summary>
-internal sealed class GlyphCache : IDisposable
+internal sealed unsafe class GlyphCache : IDisposable
 {
     // Rasterised em sizes; a text is drawn from the smallest one at least as large, scaled down.
     private static readonly int[] Sizes = { 16, 24, 36, 52, 76, 110 };
@@ -20,6 +20,9 @@ internal sealed class GlyphCache : IDisposable
         public bool Loaded;
         public readonly HashSet<int> CodePoints = new();
         public bool Dirty;
+
+        // Where each character sits in the font's texture; the library's own lookup walks every glyph.
+        public readonly Dictionary<int, int> GlyphOf = new();
     }
 
     private readonly string path;
@@ -52,6 +55,8 @@ internal sealed class GlyphCache : IDisposable
             f.Font = Raylib.LoadFontEx(path, pixel, scratch, f.CodePoints.Count);
             Raylib.SetTextureFilter(f.Font.Texture, TextureFilter.Bilinear);
             f.Loaded = true;
+            f.GlyphOf.Clear();
+            for (int i = 0; i < f.Font.GlyphCount; i++) f.GlyphOf[f.Font.Glyphs[i].Value] = i;
         }
     }
 
@@ -77,14 +82,33 @@ internal sealed class GlyphCache : IDisposable
     public void DrawRun(ReadOnlySpan<UIGlyph> run, float size, float ascent, System.Numerics.Vector2 offset, Raylib_cs.Color color)
     {
         var font = Pick(size);
-        float pixel = metrics.RasterizerPixelHeight(size);
         float top = ascent - metrics.AscentPixels(size);
         foreach (var g in run)
-        {
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
-            if (!font.Loaded || g.CodePoint == ' ') continue;
-            Raylib.DrawTextCodepoint(font.Font, g.CodePoint, new System.Numerics.Vector2(g.Position.X + offset.X, g.Position.Y + top + offset.Y), pixel, color);
+        if (!font.Loaded) return;
+
+        // The glyphs as textured quads in one batch, placed as the library places them itself.
+        var f = font.Font;
+        float scale = metrics.RasterizerPixelHeight(size) / f.BaseSize;
+        float pad = f.GlyphPadding, tw = f.Texture.Width, th = f.Texture.Height;
+        Rlgl.SetTexture(f.Texture.Id);
+        Rlgl.Begin(0x0007);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var g in run)
+        {
+            if (g.CodePoint == ' ' || !font.GlyphOf.TryGetValue(g.CodePoint, out int index)) continue;
+            var rec = f.Recs[index];
+            var info = f.Glyphs[index];
+            float x = g.Position.X + offset.X + (info.OffsetX - pad) * scale;
+            float y = g.Position.Y + top + offset.Y + (info.OffsetY - pad) * scale;
+            float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
+            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x, y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x, y + h);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + w, y + h);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + w, y);
         }
+        Rlgl.End();
     }
 
     /// <summary>Makes sure the size a layout would be drawn at holds its characters, without drawing it.</summary>

@@ -37,6 +37,7 @@ internal sealed class UiRenderer
     public void Draw(UIDrawList list)
     {
         clipping = false;
+        lastColor = uint.MaxValue; // the text drawn in between set colours of its own
         waiting = 0;
         foreach (var command in list.Commands)
         {
@@ -81,6 +82,7 @@ internal sealed class UiRenderer
     private void FlushText(UIDrawList list)
     {
         for (int i = 0; i < waiting; i++) DrawText(list, list.Text(waitingText[i]));
+        if (waiting > 0) lastColor = uint.MaxValue;
         waiting = 0;
     }
 
@@ -221,6 +223,8 @@ internal sealed class UiRenderer
     private static float Fy(UIRect d, float y) => d.Height > 0 ? (y - d.Y) / d.Height : 0;
 
     // One vertex: its colour blended from the four corners, turned about the pivot.
+    private static uint lastColor = uint.MaxValue;
+
     private static void Corner(in UISpriteQuad quad, float x, float y, float u, float v, float fx, float fy)
     {
         var top = PColor.Lerp(quad.TopLeft, quad.TopRight, fx);
@@ -233,7 +237,13 @@ internal sealed class UiRenderer
             x = quad.Pivot.X + ox * cos - oy * sin;
             y = quad.Pivot.Y + ox * sin + oy * cos;
         }
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        uint packed = (uint)Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
+        // The batch keeps its colour from vertex to vertex; most quads are one colour throughout.
+        if (packed != lastColor)
+        {
+            Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+            lastColor = packed;
+        }
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);
     }
