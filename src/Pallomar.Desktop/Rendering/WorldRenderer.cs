@@ -17,6 +17,9 @@ internal sealed class WorldRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
     private const float FarDistance = 20f;
     private const float MinimumPixels = 6f;
+    // A few copies draw faster one by one: an instanced draw's per-copy matrix and normal work cost
+    // a software renderer more than the draws they save. Only long runs of one mesh are instanced.
+    private const int SingleDrawsUpTo = 16;
 
     private readonly Engine engine;
     private readonly WorldShader single = new(instanced: false);
@@ -87,7 +90,12 @@ internal sealed class WorldRenderer : IDisposable
         float farthest = engine.Render.FogEnd;
         float cameraZ = camera.Position.Z;
         // Pixels per unit of size at one unit of distance: a part smaller than a few pixels is skipped.
-        float pixelsPerUnit = engine.Screen.Height / (2f * MathF.Tan(camera.FovY * 0.5f * MathUtil.Deg2Rad));
+        float tanHalf = MathF.Tan(camera.FovY * 0.5f * MathUtil.Deg2Rad);
+        float pixelsPerUnit = engine.Screen.Height / (2f * tanHalf);
+        // Sideways reach of the view per unit ahead; the portrait window is narrow, so much of the scenery is out of it.
+        float tanSide = tanHalf * engine.Screen.Width / Math.Max(1, engine.Screen.Height);
+        var roadBend = engine.Services.CurvedWorld.Bend;
+        float bendScale = engine.Render.BendScale;
         batches.Clear();
         shadows.Clear();
         int clearCount = 0;
@@ -104,6 +112,7 @@ internal sealed class WorldRenderer : IDisposable
             float ahead = center.Z - cameraZ;
             if (ahead + radius < -2f || ahead - radius > farthest) { Culled++; continue; }
             if (ahead > radius && 2f * radius * pixelsPerUnit / ahead < MinimumPixels) { Culled++; continue; }
+            if (OutsideSideways(center, radius, ahead, camera.Position.X, tanSide, roadBend.X * bendScale)) { Culled++; continue; }
             // Past this distance a model is small on screen and its round shapes keep few segments.
             bool far = ahead - radius > FarDistance;
             var opaque = far ? entry.FarOpaque : entry.Opaque;
@@ -129,11 +138,21 @@ internal sealed class WorldRenderer : IDisposable
         return clearCount;
     }
 
+    // Left or right of the view, where the bend has carried it (the bend moves a point sideways by
+    // bend x ahead squared). The margin is the sphere's radius over the view's edge slope.
+    private static bool OutsideSideways(Vector3 center, float radius, float ahead, float cameraX, float tanSide, float bendPerSquare)
+    {
+        float a = MathF.Max(ahead, 0);
+        float x = center.X - cameraX + bendPerSquare * a * a;
+        float reach = a * tanSide + radius * MathF.Sqrt(1 + tanSide * tanSide) + 1f;
+        return MathF.Abs(x) > reach + MathF.Abs(bendPerSquare) * (2 * a * radius + radius * radius);
+    }
+
     private unsafe void DrawBatches(InstanceBatches set)
     {
         foreach (var batch in set.Active)
         {
-            if (batch.Count == 1) { DrawSingle(batch.Mesh, batch.Matrices[0], batch.Tint, batch.Bend); continue; }
+            if (batch.Count <= SingleDrawsUpTo) { for (int i = 0; i < batch.Count; i++) DrawSingle(batch.Mesh, batch.Matrices[i], batch.Tint, batch.Bend); continue; }
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Tint);
             if (!batch.Bend) instanced.SetBendEnabled(false);
             fixed (Matrix4x4* m = batch.Matrices) Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, m, batch.Count);

@@ -22,14 +22,24 @@ public sealed class RoadArt : IArtSet
     private static readonly Color GrassColor = Color.FromBytes(112, 194, 78);
     private static readonly Color VergeColor = Color.FromBytes(146, 214, 92);
 
-    /// <summary>A chunk is drawn as this many pieces along the road, so what is near gets detail and what is far does not.</summary>
+    /// <summary>A chunk is drawn as this many pieces along the road (in three bands across it), so what is near gets detail and what is out of view is not drawn.</summary>
     public const int PiecesPerChunk = 6;
+
+    /// <summary>Scenery further out than this from the road's middle goes to side pieces, which the narrow view rarely shows near by.</summary>
+    private const float SideScenery = RoadHalfWidth + 2.5f;
 
     public void Register(ModelLibrary models)
     {
         var forest = models.Add(BuildForest());
-        foreach (var piece in forest.SplitAlongZ(PiecesPerChunk, ChunkLength)) models.Add(piece);
+        foreach (var (band, minX, maxX) in Bands)
+            foreach (var piece in forest.SliceX(forest.Name + band, minX, maxX).SplitAlongZ(PiecesPerChunk, ChunkLength))
+                models.Add(piece);
     }
+
+    private static readonly (string Band, float MinX, float MaxX)[] Bands =
+    {
+        ("", -SideScenery, SideScenery), ("_L", float.NegativeInfinity, -SideScenery), ("_R", SideScenery, float.PositiveInfinity),
+    };
 
     public IEnumerable<GalleryItem> Gallery => new[] { new GalleryItem(ForestChunk, e => CreateChunk(e, ForestChunk), ChunkLength) };
 
@@ -37,11 +47,12 @@ public sealed class RoadArt : IArtSet
     public static GameObject CreateChunk(Engine engine, string chunkModel)
     {
         var chunk = new GameObject(chunkModel);
-        for (int i = 0; i < PiecesPerChunk; i++)
-        {
-            var piece = GameArt.Single(engine, $"{chunkModel}_{i}");
-            piece.Transform.SetParent(chunk.Transform, keepWorld: false);
-        }
+        foreach (var (band, _, _) in Bands)
+            for (int i = 0; i < PiecesPerChunk; i++)
+            {
+                var piece = GameArt.Single(engine, $"{chunkModel}{band}_{i}");
+                piece.Transform.SetParent(chunk.Transform, keepWorld: false);
+            }
         return chunk;
     }
 

@@ -68,6 +68,15 @@ public sealed class ModelDef
         return result;
     }
 
+    /// <summary>The model's parts whose centres lie in [<paramref name="minX"/>, <paramref name="maxX"/>), as a model of their own.</summary>
+    public ModelDef SliceX(string name, float minX, float maxX)
+    {
+        var slice = new ModelDef(name) { Detail = Detail };
+        foreach (var p in parts)
+            if (p.Position.X >= minX && p.Position.X < maxX) slice.Add(p);
+        return slice;
+    }
+
     /// <summary>Adds another model's parts, moved, turned and scaled as a whole.</summary>
     public ModelDef Include(ModelDef other, Vector3 offset, float scale = 1f, float yaw = 0f)
     {
