@@ -19,6 +19,10 @@ internal sealed class MeshCache : IDisposable
         public Mesh[] FarOpaque = Array.Empty<Mesh>();
         public Mesh[] FarTransparent = Array.Empty<Mesh>();
 
+        // And with fewer still, and without its small parts, for the distance.
+        public Mesh[] DistantOpaque = Array.Empty<Mesh>();
+        public Mesh[] DistantTransparent = Array.Empty<Mesh>();
+
         /// <summary>Centre and radius of a sphere around every vertex, in model space, for culling.</summary>
         public System.Numerics.Vector3 Center;
         public float Radius;
@@ -26,6 +30,9 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>Share of the segments kept in the far version.</summary>
     public const float FarDetail = 0.3f;
+
+    /// <summary>Share of the segments kept in the distant version.</summary>
+    public const float DistantDetail = 0.15f;
 
     private readonly Dictionary<ModelDef, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
@@ -46,6 +53,9 @@ internal sealed class MeshCache : IDisposable
         var far = Tessellator.Build(model, FarDetail);
         entry.FarOpaque = far.Opaque.Select(Upload).ToArray();
         entry.FarTransparent = far.Transparent.Select(Upload).ToArray();
+        var distant = Tessellator.Build(model, DistantDetail);
+        entry.DistantOpaque = distant.Opaque.Select(Upload).ToArray();
+        entry.DistantTransparent = distant.Transparent.Select(Upload).ToArray();
         entries[model] = entry;
         BuiltCount++;
         return entry;
@@ -85,7 +95,8 @@ internal sealed class MeshCache : IDisposable
 
     private static void Unload(Entry e)
     {
-        foreach (var m in e.Opaque.Concat(e.Transparent).Concat(e.FarOpaque).Concat(e.FarTransparent)) Raylib.UnloadMesh(m);
+        foreach (var m in e.Opaque.Concat(e.Transparent).Concat(e.FarOpaque).Concat(e.FarTransparent).Concat(e.DistantOpaque).Concat(e.DistantTransparent))
+            Raylib.UnloadMesh(m);
     }
 
     public void Dispose()

@@ -16,6 +16,7 @@ internal sealed class WorldRenderer : IDisposable
     private const string ShadowModel = "__shadow";
     private const int CullFront = 0, CullBack = 1;
     private const float FarDistance = 20f;
+    private const float DistantDistance = 55f;
     private const float MinimumPixels = 6f;
     // A few copies draw faster one by one: an instanced draw's per-copy matrix and normal work cost
     // a software renderer more than the draws they save. Only long runs of one mesh are instanced.
@@ -114,9 +115,9 @@ internal sealed class WorldRenderer : IDisposable
             if (ahead > radius && 2f * radius * pixelsPerUnit / ahead < MinimumPixels) { Culled++; continue; }
             if (OutsideSideways(center, radius, ahead, camera.Position.X, tanSide, roadBend.X * bendScale)) { Culled++; continue; }
             // Past this distance a model is small on screen and its round shapes keep few segments.
-            bool far = ahead - radius > FarDistance;
-            var opaque = far ? entry.FarOpaque : entry.Opaque;
-            var transparent = far ? entry.FarTransparent : entry.Transparent;
+            float near = ahead - radius;
+            var opaque = near > DistantDistance ? entry.DistantOpaque : near > FarDistance ? entry.FarOpaque : entry.Opaque;
+            var transparent = near > DistantDistance ? entry.DistantTransparent : near > FarDistance ? entry.FarTransparent : entry.Transparent;
             var gpu = Matrix4x4.Transpose(world); // row vectors here, column vectors on the GPU
             var tint = Multiply(r.Tint, r.Material?.Color ?? PColor.White);
             bool bend = !r.IgnoreBend;

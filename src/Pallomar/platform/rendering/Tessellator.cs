@@ -14,6 +14,10 @@ public static class Tessellator
     /// <summary>Meshes of a model; <paramref name="detail"/> below 1 uses fewer segments on round shapes (for far away).</summary>
     public static ModelMeshes Build(ModelDef model, float detail = 1f)
     {
+        // The farthest version may take balls down to four segments; nearer ones keep six at least.
+        int fewestSegments = detail < 0.2f ? 4 : 6;
+        // Far away, the little parts (eyes, stripes, pebbles) are under a pixel or two: leave them out.
+        float smallest = detail < 0.5f ? Extent(model) * FarSmallPartShare : 0f;
         detail *= Math.Clamp(model.Detail, 0.1f, 1f);
         var opaque = new List<MeshData>();
         var transparent = new List<MeshData>();
@@ -23,13 +27,35 @@ public static class Tessellator
         {
             bool seeThrough = (p.Flags & PrimitiveFlags.Transparent) != 0 || p.Color.A < 0.999f;
             var (builder, list) = seeThrough ? (clearBuilder, transparent) : (opaqueBuilder, opaque);
-            var scaled = Detailed(p, detail);
+            if (smallest > 0 && MaxSize(p) < smallest) continue;
+            var scaled = Detailed(p, detail, fewestSegments);
             if (builder.VertexCount + EstimateVertices(scaled) > MaxVertices) list.Add(builder.Finish());
             Emit(builder, scaled);
         }
         if (opaqueBuilder.VertexCount > 0) opaque.Add(opaqueBuilder.Finish());
         if (clearBuilder.VertexCount > 0) transparent.Add(clearBuilder.Finish());
         return new ModelMeshes(opaque, transparent);
+    }
+
+    /// <summary>In a far version, parts smaller than this share of the model's extent are left out.</summary>
+    public const float FarSmallPartShare = 0.08f;
+
+    private static float MaxSize(Primitive p) => MathF.Max(MathF.Abs(p.Size.X), MathF.Max(MathF.Abs(p.Size.Y), MathF.Abs(p.Size.Z)));
+
+    // The largest span of the model's part centres and sizes, roughly its size.
+    private static float Extent(ModelDef model)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in model.Parts)
+        {
+            var half = new Vector3(MaxSize(p) * 0.5f);
+            min = Vector3.Min(min, p.Position - half);
+            max = Vector3.Max(max, p.Position + half);
+        }
+        if (min.X > max.X) return 0;
+        var span = max - min;
+        return MathF.Max(span.X, MathF.Max(span.Y, span.Z));
     }
 
     private static int Segs(Primitive p, int fallback) => p.Segments > 2 ? p.Segments : AutoSegments(p, fallback);
@@ -44,7 +70,7 @@ public static class Tessellator
     }
 
     // Round shapes get their segment count scaled; boxes, wedges and planes have none to lose.
-    private static Primitive Detailed(Primitive p, float detail)
+    private static Primitive Detailed(Primitive p, float detail, int fewestSegments)
     {
         if (detail >= 0.999f) return p;
         int full = p.Kind switch
@@ -55,8 +81,7 @@ public static class Tessellator
             _ => 0,
         };
         if (full == 0) return p;
-        // A far version may drop to four segments: at that distance it is a few pixels in the fog.
-        return p with { Segments = Math.Max(detail < 0.5f ? 4 : 6, (int)MathF.Round(full * detail)) };
+        return p with { Segments = Math.Max(fewestSegments, (int)MathF.Round(full * detail)) };
     }
 
     private static int EstimateVertices(Primitive p) => p.Kind switch
