@@ -87,4 +87,15 @@ public class TessellatorTests
         Assert.True(Vertices(2f, modelDetail: 0.5f) < Vertices(2f), "scenery marked light is lighter");
         Assert.True(Vertices(0.1f, detail: 0.1f) > 0, "even the lightest version keeps the shape");
     }
+
+    [Fact]
+    public void Far_versions_leave_out_the_little_parts_and_near_ones_keep_them()
+    {
+        var model = new ModelDef("cat")
+            .Box(Vector3.Zero, new Vector3(2, 2, 2), Color.White)
+            .Sphere(new Vector3(0, 1, 1), new Vector3(0.05f, 0.05f, 0.05f), Color.Black); // an eye's glint
+        int Parts(float detail) => Tessellator.Build(model, detail).Opaque.Sum(m => m.VertexCount);
+        Assert.True(Parts(1f) > 24, "near: the glint is there");
+        Assert.Equal(24, Parts(0.3f)); // far: the box alone
+    }
 }
