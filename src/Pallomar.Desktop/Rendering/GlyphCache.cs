@@ -65,17 +65,16 @@ internal sealed unsafe class GlyphCache : IDisposable
     {
         if (layout.GlyphCount == 0) return;
         var font = Pick(layout.Size * scale);
-        var glyphs = layout.Glyphs;
-        for (int i = 0; i < glyphs.Length; i++)
-        {
-            var g = glyphs[i];
+        foreach (var g in layout.Glyphs)
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
-            if (!font.Loaded) continue;
+        if (!font.Loaded) return;
+        Begin(font, color);
+        foreach (var g in layout.Glyphs)
+        {
             float size = g.Size * scale;
-            float pixel = metrics.RasterizerPixelHeight(size);
-            var topLeft = new System.Numerics.Vector2(x + g.X * scale, y + g.Y * scale - metrics.AscentPixels(size));
-            Raylib.DrawTextCodepoint(font.Font, g.CodePoint, topLeft, pixel, color);
+            Quad(font, g.CodePoint, x + g.X * scale, y + g.Y * scale - metrics.AscentPixels(size), metrics.RasterizerPixelHeight(size));
         }
+        Rlgl.End();
     }
 
     /// <summary>Draws the UI's glyphs: each at its origin x and its line's top, the baseline <paramref name="ascent"/> below.</summary>
@@ -87,28 +86,35 @@ internal sealed unsafe class GlyphCache : IDisposable
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
         if (!font.Loaded) return;
 
-        // The glyphs as textured quads in one batch, placed as the library places them itself.
-        var f = font.Font;
-        float scale = metrics.RasterizerPixelHeight(size) / f.BaseSize;
-        float pad = f.GlyphPadding, tw = f.Texture.Width, th = f.Texture.Height;
-        Rlgl.SetTexture(f.Texture.Id);
+        Begin(font, color);
+        float pixel = metrics.RasterizerPixelHeight(size);
+        foreach (var g in run)
+            Quad(font, g.CodePoint, g.Position.X + offset.X, g.Position.Y + top + offset.Y, pixel);
+        Rlgl.End();
+    }
+
+    private static void Begin(SizedFont font, Raylib_cs.Color color)
+    {
+        Rlgl.SetTexture(font.Font.Texture.Id);
         Rlgl.Begin(0x0007);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        foreach (var g in run)
-        {
-            if (g.CodePoint == ' ' || !font.GlyphOf.TryGetValue(g.CodePoint, out int index)) continue;
-            var rec = f.Recs[index];
-            var info = f.Glyphs[index];
-            float x = g.Position.X + offset.X + (info.OffsetX - pad) * scale;
-            float y = g.Position.Y + top + offset.Y + (info.OffsetY - pad) * scale;
-            float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
-            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x, y);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x, y + h);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + w, y + h);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + w, y);
-        }
-        Rlgl.End();
+    }
+
+    // One glyph as a textured quad with its top-left at (x, y), placed as the library places its own.
+    private static void Quad(SizedFont font, int codePoint, float x, float y, float pixelHeight)
+    {
+        if (codePoint == ' ' || !font.GlyphOf.TryGetValue(codePoint, out int index)) return;
+        var f = font.Font;
+        float scale = pixelHeight / f.BaseSize, pad = f.GlyphPadding, tw = f.Texture.Width, th = f.Texture.Height;
+        var rec = f.Recs[index];
+        var info = f.Glyphs[index];
+        float left = x + (info.OffsetX - pad) * scale, top = y + (info.OffsetY - pad) * scale;
+        float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(left, top);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(left, top + h);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(left + w, top + h);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(left + w, top);
     }
 
     /// <summary>Makes sure the size a layout would be drawn at holds its characters, without drawing it.</summary>
