@@ -35,6 +35,6 @@ public sealed class EngineLoopBench(string name, int components, int movers)
 
         double mean = samples.Average();
         Array.Sort(samples);
-        return new BenchResult(Name, frames, samples[frames / 2], samples[(int)Math.Ceiling(frames * 0.99) - 1], mean, (double)allocated / frames, gcs);
+        return new BenchResult(Name, frames, BenchResult.Median(samples), BenchResult.P99(samples), mean, (double)allocated / frames, gcs);
     }
 }

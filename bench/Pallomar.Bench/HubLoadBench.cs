@@ -59,7 +59,7 @@ public sealed class HubLoadBench(string name, bool sqlite)
         }
         int gcs = GC.CollectionCount(0) - gcBefore;
         var warm = samples.Skip(1).OrderBy(s => s).ToArray();
-        var result = new BenchResult(Name, warm.Length, warm[warm.Length / 2], warm[(int)Math.Ceiling(warm.Length * 0.99) - 1],
+        var result = new BenchResult(Name, warm.Length, BenchResult.Median(warm), BenchResult.P99(warm),
             warm.Average(), (double)allocated / iterations, gcs);
         return (result, samples[0]);
     }

@@ -96,7 +96,7 @@ public static class SecureStoreBench
         int gcs = GC.CollectionCount(0) - gcBefore;
         double mean = samples.Average();
         Array.Sort(samples);
-        return new BenchResult(name, Operations, samples[Operations / 2], samples[(int)Math.Ceiling(Operations * 0.99) - 1], mean, (double)allocated / Operations, gcs);
+        return new BenchResult(name, Operations, BenchResult.Median(samples), BenchResult.P99(samples), mean, (double)allocated / Operations, gcs);
     }
 
     // The figures are per operation; the shared result type calls them frames.

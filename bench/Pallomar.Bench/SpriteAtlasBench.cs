@@ -58,7 +58,7 @@ public sealed class SpriteAtlasBench(string name, SpriteAtlasOptions options)
         int gcs = GC.CollectionCount(0) - gcBefore;
         double mean = samples.Average();
         Array.Sort(samples);
-        return new BenchResult(Name, runs, samples[runs / 2], samples[(int)Math.Ceiling(runs * 0.99) - 1], mean, (double)allocated / runs, gcs);
+        return new BenchResult(Name, runs, BenchResult.Median(samples), BenchResult.P99(samples), mean, (double)allocated / runs, gcs);
     }
 }
 

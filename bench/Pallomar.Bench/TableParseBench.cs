@@ -54,7 +54,7 @@ public static class TableParseBench
 
         double mean = samples.Average();
         Array.Sort(samples);
-        var result = new BenchResult(Name, iterations, samples[iterations / 2], samples[(int)Math.Ceiling(iterations * 0.99) - 1],
+        var result = new BenchResult(Name, iterations, BenchResult.Median(samples), BenchResult.P99(samples),
             mean, (double)allocated / iterations, gcs);
         return (result, coldMs);
     }

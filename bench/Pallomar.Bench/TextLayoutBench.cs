@@ -87,7 +87,7 @@ public static class TextLayoutBench
 
         double mean = samples.Average();
         Array.Sort(samples);
-        return (new BenchResult(name, iterations, samples[iterations / 2], samples[(int)Math.Ceiling(iterations * 0.99) - 1],
+        return (new BenchResult(name, iterations, BenchResult.Median(samples), BenchResult.P99(samples),
             mean, (double)allocated / iterations, gcs), coldMs);
     }
 }

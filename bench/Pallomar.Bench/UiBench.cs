@@ -66,7 +66,7 @@ public sealed class UiBench(string name, Action<HeadlessHost> build, Action<Head
         drawListMedianMs = drawSamples[frames / 2];
         double mean = samples.Average();
         Array.Sort(samples);
-        return new BenchResult(Name, frames, samples[frames / 2], samples[(int)Math.Ceiling(frames * 0.99) - 1], mean, (double)allocated / frames, gcs);
+        return new BenchResult(Name, frames, BenchResult.Median(samples), BenchResult.P99(samples), mean, (double)allocated / frames, gcs);
     }
 
     // 25 rows of 20: labels, plain sprites and buttons in turn, all on screen, in a scroll view.

@@ -30,7 +30,7 @@ internal sealed class RaylibInput
         return map.ToArray();
     }
 
-    /// <summary>Reads this frame's events; returns true when the window lost focus since the last frame.</summary>
+    /// <summary>Reads this frame's events into the engine's input, and pauses the application when the window loses focus.</summary>
     public void Poll(Engine engine)
     {
         var input = engine.Input;
