@@ -37,7 +37,6 @@ internal sealed class UiRenderer
     public void Draw(UIDrawList list)
     {
         clipping = false;
-        lastColor = uint.MaxValue; // the text drawn in between set colours of its own
         waiting = 0;
         foreach (var command in list.Commands)
         {
@@ -82,7 +81,6 @@ internal sealed class UiRenderer
     private void FlushText(UIDrawList list)
     {
         for (int i = 0; i < waiting; i++) DrawText(list, list.Text(waitingText[i]));
-        if (waiting > 0) lastColor = uint.MaxValue;
         waiting = 0;
     }
 
@@ -216,16 +214,14 @@ internal sealed class UiRenderer
         return new Vector2(0.5f + dx * t, 0.5f + dy * t);
     }
 
-    private static void Vertex(in UISpriteQuad quad, float fx, float fy, UIRect d, float u0, float v0, float u1, float v1) =>
+    private void Vertex(in UISpriteQuad quad, float fx, float fy, UIRect d, float u0, float v0, float u1, float v1) =>
         Corner(quad, d.X + d.Width * fx, d.Y + d.Height * fy, u0 + (u1 - u0) * fx, v0 + (v1 - v0) * fy, fx, fy);
 
     private static float Fx(UIRect d, float x) => d.Width > 0 ? (x - d.X) / d.Width : 0;
     private static float Fy(UIRect d, float y) => d.Height > 0 ? (y - d.Y) / d.Height : 0;
 
     // One vertex: its colour blended from the four corners, turned about the pivot.
-    private static uint lastColor = uint.MaxValue;
-
-    private static void Corner(in UISpriteQuad quad, float x, float y, float u, float v, float fx, float fy)
+    private void Corner(in UISpriteQuad quad, float x, float y, float u, float v, float fx, float fy)
     {
         var top = PColor.Lerp(quad.TopLeft, quad.TopRight, fx);
         var bottom = PColor.Lerp(quad.BottomLeft, quad.BottomRight, fx);
@@ -237,13 +233,7 @@ internal sealed class UiRenderer
             x = quad.Pivot.X + ox * cos - oy * sin;
             y = quad.Pivot.Y + ox * sin + oy * cos;
         }
-        uint packed = (uint)Byte(c.R) | (uint)Byte(c.G) << 8 | (uint)Byte(c.B) << 16 | (uint)Byte(c.A) << 24;
-        // The batch keeps its colour from vertex to vertex; most quads are one colour throughout.
-        if (packed != lastColor)
-        {
-            Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-            lastColor = packed;
-        }
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(x, y);
     }
