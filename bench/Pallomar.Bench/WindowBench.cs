@@ -19,9 +19,31 @@ public sealed class WindowBench(string name, string scene, int frames, bool msaa
 
     public string Name { get; } = name;
 
+    // Runs differ by up to a quarter on a shared machine, far more than frames within one run do:
+    // the scene runs this many times, and the run with the middle median is the one reported.
+    private const int Runs = 3;
+
     public string Run()
     {
         if (!File.Exists("/usr/bin/xvfb-run")) return $"{Name,-28} skipped: xvfb-run not found (Debian package xvfb)";
+        var reports = new List<JsonElement>();
+        for (int i = 0; i < Runs; i++)
+        {
+            if (RunOnce() is not { } report) return $"{Name,-28} failed: the game wrote no report";
+            reports.Add(report);
+        }
+        double Median(JsonElement r) => r.GetProperty("renderMs").GetProperty("p50").GetDouble();
+        reports.Sort((a, b) => Median(a).CompareTo(Median(b)));
+        var m = reports[Runs / 2];
+        string P(string member, string q) => m.GetProperty(member).GetProperty(q).GetDouble().ToString("0.00");
+        return $"{Name,-28} frames {frames,6}  render p50 {P("renderMs", "p50")} ms (runs {string.Join(" / ", reports.Select(r => Median(r).ToString("0.00")))})  " +
+               $"p99 {P("renderMs", "p99")} ms  submit p50 {P("submitMs", "p50")} ms  draws {m.GetProperty("drawCalls")}  vertices {m.GetProperty("verticesDrawn")}  " +
+               $"by level [{string.Join(" ", m.GetProperty("verticesByLevel").EnumerateArray())}]  meshes built after 1 s {m.GetProperty("meshesBuiltAfterFirstSecond")}  " +
+               $"render alloc/frame {m.GetProperty("renderAllocBytesPerFrame")} B";
+    }
+
+    private JsonElement? RunOnce()
+    {
         var report = Path.Combine(Path.GetTempPath(), $"pallomar-bench-{Guid.NewGuid():N}.json");
         var exe = typeof(Pallomar.Desktop.WindowHost).Assembly.Location;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -32,12 +54,9 @@ public sealed class WindowBench(string name, string scene, int frames, bool msaa
         process.StandardOutput.ReadToEndAsync();
         process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        if (!File.Exists(report)) return $"{Name,-28} failed: exit code {process.ExitCode}";
+        if (!File.Exists(report)) return null;
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        var r = doc.RootElement;
-        string P(string member, string q) => r.GetProperty(member).GetProperty(q).GetDouble().ToString("0.00");
-        return $"{Name,-28} frames {frames,6}  render p50 {P("renderMs", "p50")} ms  p99 {P("renderMs", "p99")} ms  " +
-               $"submit p50 {P("submitMs", "p50")} ms  draws {r.GetProperty("drawCalls")}  vertices {r.GetProperty("verticesDrawn")}  " +
-               $"meshes built after 1 s {r.GetProperty("meshesBuiltAfterFirstSecond")}  render alloc/frame {r.GetProperty("renderAllocBytesPerFrame")} B";
+        File.Delete(report);
+        return doc.RootElement.Clone();
     }
 }

@@ -34,10 +34,11 @@ public static class WindowHost
 
         var input = new RaylibInput();
         var audio = new RaylibAudioOutput(engine);
-        var glyphs = LoadGlyphs(engine);
+        var batch = new UiBatch();
+        var glyphs = LoadGlyphs(engine, batch);
         var world = new WorldRenderer(engine, glyphs);
         var atlasTextures = engine.Sprites is { } atlas ? new AtlasTextures(atlas) : null;
-        var ui = engine.Sprites is { } uiAtlas && atlasTextures is not null ? new UiRenderer(uiAtlas, atlasTextures, glyphs) : null;
+        var ui = engine.Sprites is { } uiAtlas && atlasTextures is not null ? new UiRenderer(uiAtlas, atlasTextures, glyphs, batch) : null;
         var portraits = engine.Sprites is { } sprites ? new PortraitRenderer(engine, sprites, world) : null;
         var pacer = new FramePacer();
 
@@ -105,11 +106,13 @@ public static class WindowHost
         report["meshesBuilt"] = world.MeshesBuilt;
         report["drawCalls"] = world.DrawCalls;
         report["verticesDrawn"] = world.VerticesDrawn;
+        report["verticesByLevel"] = world.VerticesByLevel.ToArray();
         report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - meshesAtOneSecond;
         report["renderAllocBytesPerFrame"] = steadyFrames == 0 ? 0 : Math.Round((double)renderAllocated / steadyFrames, 2);
         // GPU and audio resources go before the window that owns their context.
         atlasTextures?.Dispose();
         world.Dispose();
+        batch.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         if (options.ReportFile is not null) return RunReportWriter.Write(report, options.ReportFile, output, errors) ? 0 : 1;
@@ -117,11 +120,11 @@ public static class WindowHost
     }
 
     // The game font for everything the window writes; without it (a broken install) text is left out and logged.
-    private static GlyphCache? LoadGlyphs(Engine engine)
+    private static GlyphCache? LoadGlyphs(Engine engine, UiBatch batch)
     {
         var path = engine.Resources.Locate(FontMetrics.GameFont);
         var metrics = FontMetrics.Load(engine.Resources, FontMetrics.GameFont, engine.Log);
-        return path is null || metrics is null ? null : new GlyphCache(path, metrics);
+        return path is null || metrics is null ? null : new GlyphCache(path, metrics, batch);
     }
 
     private static void HandleWindowKeys()

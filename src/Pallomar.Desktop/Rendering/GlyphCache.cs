@@ -27,12 +27,14 @@ internal sealed unsafe class GlyphCache : IDisposable
 
     private readonly string path;
     private readonly FontMetrics metrics;
+    private readonly UiBatch batch;
     private readonly SizedFont[] fonts;
     private int[] scratch = new int[256];
 
-    public GlyphCache(string path, FontMetrics metrics)
+    public GlyphCache(string path, FontMetrics metrics, UiBatch batch)
     {
         this.path = path;
+        this.batch = batch;
         this.metrics = metrics;
         fonts = Sizes.Select(s => new SizedFont { EmSize = s }).ToArray();
         // Printable ASCII is always there.
@@ -40,6 +42,9 @@ internal sealed unsafe class GlyphCache : IDisposable
     }
 
     public FontMetrics Metrics => metrics;
+
+    /// <summary>The batch glyphs are drawn into.</summary>
+    public UiBatch Batch => batch;
 
     /// <summary>Rebuilds the sizes that were asked for characters they lack; call once a frame, before drawing.</summary>
     public void Refresh()
@@ -68,13 +73,12 @@ internal sealed unsafe class GlyphCache : IDisposable
         foreach (var g in layout.Glyphs)
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
         if (!font.Loaded) return;
-        Begin(font, color);
+        batch.SetTexture(font.Font.Texture.Id);
         foreach (var g in layout.Glyphs)
         {
             float size = g.Size * scale;
-            Quad(font, g.CodePoint, x + g.X * scale, y + g.Y * scale - metrics.AscentPixels(size), metrics.RasterizerPixelHeight(size));
+            Quad(font, g.CodePoint, x + g.X * scale, y + g.Y * scale - metrics.AscentPixels(size), metrics.RasterizerPixelHeight(size), color);
         }
-        Rlgl.End();
     }
 
     /// <summary>Draws the UI's glyphs: each at its origin x and its line's top, the baseline <paramref name="ascent"/> below.</summary>
@@ -86,22 +90,14 @@ internal sealed unsafe class GlyphCache : IDisposable
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
         if (!font.Loaded) return;
 
-        Begin(font, color);
+        batch.SetTexture(font.Font.Texture.Id);
         float pixel = metrics.RasterizerPixelHeight(size);
         foreach (var g in run)
-            Quad(font, g.CodePoint, g.Position.X + offset.X, g.Position.Y + top + offset.Y, pixel);
-        Rlgl.End();
-    }
-
-    private static void Begin(SizedFont font, Raylib_cs.Color color)
-    {
-        Rlgl.SetTexture(font.Font.Texture.Id);
-        Rlgl.Begin(0x0007);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Quad(font, g.CodePoint, g.Position.X + offset.X, g.Position.Y + top + offset.Y, pixel, color);
     }
 
     // One glyph as a textured quad with its top-left at (x, y), placed as the library places its own.
-    private static void Quad(SizedFont font, int codePoint, float x, float y, float pixelHeight)
+    private void Quad(SizedFont font, int codePoint, float x, float y, float pixelHeight, Raylib_cs.Color color)
     {
         if (codePoint == ' ' || !font.GlyphOf.TryGetValue(codePoint, out int index)) return;
         var f = font.Font;
@@ -111,10 +107,7 @@ internal sealed unsafe class GlyphCache : IDisposable
         float left = x + (info.OffsetX - pad) * scale, top = y + (info.OffsetY - pad) * scale;
         float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
         float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(left, top);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(left, top + h);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(left + w, top + h);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(left + w, top);
+        batch.Rect(left, top, w, h, u0, v0, u1, v1, color);
     }
 
     /// <summary>Makes sure the size a layout would be drawn at holds its characters, without drawing it.</summary>

@@ -8,21 +8,21 @@ namespace Pallomar.Desktop.Rendering;
 /// <summary>
 /// Draws the UI's draw list over the 3D world: sprites from the atlas pages as textured quads with
 /// corner colours (nine-slice, rotation and radial fill included) and text runs in the game font,
-/// each cut to its clip rectangle. Everything goes through the library's immediate batch, in order.
+/// each cut to its clip rectangle. Everything goes through our own quad batch, in order.
 /// </summary>
 internal sealed class UiRenderer
 {
-    private const int Quads = 0x0007, Triangles = 0x0004;
-
     private readonly SpriteAtlas atlas;
+    private readonly UiBatch batch;
     private readonly AtlasTextures textures;
     private readonly GlyphCache? glyphs;
     private UIRect currentClip;
     private bool clipping;
 
-    public UiRenderer(SpriteAtlas atlas, AtlasTextures textures, GlyphCache? glyphs)
+    public UiRenderer(SpriteAtlas atlas, AtlasTextures textures, GlyphCache? glyphs, UiBatch batch)
     {
         this.atlas = atlas;
+        this.batch = batch;
         this.textures = textures;
         this.glyphs = glyphs;
     }
@@ -38,6 +38,7 @@ internal sealed class UiRenderer
     {
         clipping = false;
         waiting = 0;
+        batch.Begin((int)list.ScreenWidth, (int)list.ScreenHeight);
         foreach (var command in list.Commands)
         {
             if (command.Kind == UIDrawKind.Sprite)
@@ -55,8 +56,8 @@ internal sealed class UiRenderer
             }
         }
         FlushText(list);
-        if (clipping) { Rlgl.DrawRenderBatchActive(); Raylib.EndScissorMode(); }
-        Rlgl.SetTexture(0);
+        batch.Flush();
+        if (clipping) Raylib.EndScissorMode();
     }
 
     private void Wait(int index, UIRect bounds)
@@ -109,14 +110,14 @@ internal sealed class UiRenderer
         {
             if (!clipping) return;
             FlushText(list);
-            Rlgl.DrawRenderBatchActive();
+            batch.Flush();
             Raylib.EndScissorMode();
             clipping = false;
             return;
         }
         if (clipping && clip == currentClip) return;
         FlushText(list);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         currentClip = clip;
         clipping = true;
@@ -150,13 +151,8 @@ internal sealed class UiRenderer
             DrawSliced(quad, info, texture);
             return;
         }
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
-        Corner(quad, d.X, d.Y, u0, v0, 0, 0);
-        Corner(quad, d.X, d.Bottom, u0, v1, 0, 1);
-        Corner(quad, d.Right, d.Bottom, u1, v1, 1, 1);
-        Corner(quad, d.Right, d.Y, u1, v0, 1, 0);
-        Rlgl.End();
+        batch.SetTexture(texture);
+        Piece(quad, d.X, d.Y, d.Right, d.Bottom, u0, v0, u1, v1);
     }
 
     // Nine pieces: corners at the destination border size, edges and centre stretched.
@@ -170,18 +166,23 @@ internal sealed class UiRenderer
         Span<float> ys = stackalloc float[] { d.Y, d.Y + db.Top, d.Bottom - db.Bottom, d.Bottom };
         Span<float> us = stackalloc float[] { info.U0, (info.X + pb.Left) / pw, (info.X + info.PixelWidth - pb.Right) / pw, info.U1 };
         Span<float> vs = stackalloc float[] { info.V0, (info.Y + pb.Top) / ph, (info.Y + info.PixelHeight - pb.Bottom) / ph, info.V1 };
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
+        batch.SetTexture(texture);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
                 if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
-                Corner(quad, xs[col], ys[row], us[col], vs[row], Fx(d, xs[col]), Fy(d, ys[row]));
-                Corner(quad, xs[col], ys[row + 1], us[col], vs[row + 1], Fx(d, xs[col]), Fy(d, ys[row + 1]));
-                Corner(quad, xs[col + 1], ys[row + 1], us[col + 1], vs[row + 1], Fx(d, xs[col + 1]), Fy(d, ys[row + 1]));
-                Corner(quad, xs[col + 1], ys[row], us[col + 1], vs[row], Fx(d, xs[col + 1]), Fy(d, ys[row]));
+                Piece(quad, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1]);
             }
-        Rlgl.End();
+    }
+
+    // One upright piece of a sprite, its corners coloured by where they sit in the whole quad.
+    private void Piece(in UISpriteQuad quad, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        var d = quad.Destination;
+        float fx0 = Fx(d, x0), fy0 = Fy(d, y0), fx1 = Fx(d, x1), fy1 = Fy(d, y1);
+        batch.Quad(Turn(quad, x0, y0), Turn(quad, x0, y1), Turn(quad, x1, y1), Turn(quad, x1, y0),
+            new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0),
+            ColorAt(quad, fx0, fy0), ColorAt(quad, fx0, fy1), ColorAt(quad, fx1, fy1), ColorAt(quad, fx1, fy0));
     }
 
     // A pie from twelve o'clock: triangles from the centre to points walked along the rectangle's edge.
@@ -191,19 +192,26 @@ internal sealed class UiRenderer
         float sweep = MathUtil.Clamp01(quad.FillAmount) * MathF.Tau;
         if (sweep <= 0) return;
         const int steps = 48;
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Triangles);
+        batch.SetTexture(texture);
         var previous = EdgePoint(0, quad.FillClockwise);
         for (int i = 1; i <= steps; i++)
         {
             float a = Math.Min(sweep, sweep * i / steps);
             var next = EdgePoint(a, quad.FillClockwise);
-            Vertex(quad, 0.5f, 0.5f, d, u0, v0, u1, v1);
-            if (quad.FillClockwise) { Vertex(quad, next.X, next.Y, d, u0, v0, u1, v1); Vertex(quad, previous.X, previous.Y, d, u0, v0, u1, v1); }
-            else { Vertex(quad, previous.X, previous.Y, d, u0, v0, u1, v1); Vertex(quad, next.X, next.Y, d, u0, v0, u1, v1); }
+            // A triangle from the centre, sent as a quad whose last two corners are one point.
+            var (first, second) = quad.FillClockwise ? (next, previous) : (previous, next);
+            Triangle(quad, d, new Vector2(0.5f, 0.5f), first, second, u0, v0, u1, v1);
             previous = next;
         }
-        Rlgl.End();
+    }
+
+    private void Triangle(in UISpriteQuad quad, UIRect d, Vector2 f0, Vector2 f1, Vector2 f2, float u0, float v0, float u1, float v1)
+    {
+        Vector2 At(in UISpriteQuad q, Vector2 f) => Turn(q, d.X + d.Width * f.X, d.Y + d.Height * f.Y);
+        Vector2 Uv(Vector2 f) => new(u0 + (u1 - u0) * f.X, v0 + (v1 - v0) * f.Y);
+        var c2 = ColorAt(quad, f2.X, f2.Y);
+        batch.Quad(At(quad, f0), At(quad, f1), At(quad, f2), At(quad, f2), Uv(f0), Uv(f1), Uv(f2), Uv(f2),
+            ColorAt(quad, f0.X, f0.Y), ColorAt(quad, f1.X, f1.Y), c2, c2);
     }
 
     // Where a ray from the centre at an angle from straight up leaves the unit square (fractions, y down).
@@ -214,28 +222,25 @@ internal sealed class UiRenderer
         return new Vector2(0.5f + dx * t, 0.5f + dy * t);
     }
 
-    private void Vertex(in UISpriteQuad quad, float fx, float fy, UIRect d, float u0, float v0, float u1, float v1) =>
-        Corner(quad, d.X + d.Width * fx, d.Y + d.Height * fy, u0 + (u1 - u0) * fx, v0 + (v1 - v0) * fy, fx, fy);
-
     private static float Fx(UIRect d, float x) => d.Width > 0 ? (x - d.X) / d.Width : 0;
     private static float Fy(UIRect d, float y) => d.Height > 0 ? (y - d.Y) / d.Height : 0;
 
-    // One vertex: its colour blended from the four corners, turned about the pivot.
-    private void Corner(in UISpriteQuad quad, float x, float y, float u, float v, float fx, float fy)
+    // A point's colour, blended from the four corners by where it sits in the quad.
+    private static Raylib_cs.Color ColorAt(in UISpriteQuad quad, float fx, float fy)
     {
         var top = PColor.Lerp(quad.TopLeft, quad.TopRight, fx);
         var bottom = PColor.Lerp(quad.BottomLeft, quad.BottomRight, fx);
         var c = PColor.Lerp(top, bottom, fy);
-        if (quad.Rotation != 0)
-        {
-            float r = quad.Rotation * MathUtil.Deg2Rad, cos = MathF.Cos(r), sin = MathF.Sin(r);
-            float ox = x - quad.Pivot.X, oy = y - quad.Pivot.Y;
-            x = quad.Pivot.X + ox * cos - oy * sin;
-            y = quad.Pivot.Y + ox * sin + oy * cos;
-        }
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
+        return new Raylib_cs.Color(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    }
+
+    // A point turned about the quad's pivot by its rotation.
+    private static Vector2 Turn(in UISpriteQuad quad, float x, float y)
+    {
+        if (quad.Rotation == 0) return new Vector2(x, y);
+        float r = quad.Rotation * MathUtil.Deg2Rad, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        float ox = x - quad.Pivot.X, oy = y - quad.Pivot.Y;
+        return new Vector2(quad.Pivot.X + ox * cos - oy * sin, quad.Pivot.Y + ox * sin + oy * cos);
     }
 
     private void DrawText(UIDrawList list, in UITextRun run)

@@ -15,8 +15,6 @@ internal sealed class WorldRenderer : IDisposable
 {
     private const string ShadowModel = "__shadow";
     private const int CullFront = 0, CullBack = 1;
-    private const float FarDistance = 20f;
-    private const float DistantDistance = 55f;
     private const float MinimumPixels = 6f;
     // A few copies draw faster one by one: an instanced draw's per-copy matrix and normal work cost
     // a software renderer more than the draws they save. Only long runs of one mesh are instanced.
@@ -53,12 +51,16 @@ internal sealed class WorldRenderer : IDisposable
     public int Culled { get; private set; }
     public int VerticesDrawn { get; private set; }
 
+    /// <summary>Of this frame's vertices, how many came from each of the models' versions, nearest first.</summary>
+    public int[] VerticesByLevel { get; } = new int[MeshCache.Levels.Length];
+
     public void Draw(int width, int height)
     {
         glyphs?.Refresh();
         DrawCalls = 0;
         Culled = 0;
         VerticesDrawn = 0;
+        Array.Clear(VerticesByLevel);
         var camera = ToRaylib(Camera.Main(engine));
         var bend = engine.Services.CurvedWorld.Bend;
         var settings = engine.Render;
@@ -114,10 +116,12 @@ internal sealed class WorldRenderer : IDisposable
             if (ahead + radius < -2f || ahead - radius > farthest) { Culled++; continue; }
             if (ahead > radius && 2f * radius * pixelsPerUnit / ahead < MinimumPixels) { Culled++; continue; }
             if (OutsideSideways(center, radius, ahead, camera.Position.X, tanSide, roadBend.X * bendScale)) { Culled++; continue; }
-            // Past this distance a model is small on screen and its round shapes keep few segments.
-            float near = ahead - radius;
-            var opaque = near > DistantDistance ? entry.DistantOpaque : near > FarDistance ? entry.FarOpaque : entry.Opaque;
-            var transparent = near > DistantDistance ? entry.DistantTransparent : near > FarDistance ? entry.FarTransparent : entry.Transparent;
+            // Further off, a model is smaller on screen: its round shapes keep fewer segments and its little parts go.
+            int level = MeshCache.LevelAt(ahead - radius);
+            var opaque = entry.Opaque[level];
+            var transparent = entry.Transparent[level];
+            foreach (var mesh in opaque) VerticesByLevel[level] += mesh.VertexCount;
+            foreach (var mesh in transparent) VerticesByLevel[level] += mesh.VertexCount;
             var gpu = Matrix4x4.Transpose(world); // row vectors here, column vectors on the GPU
             var tint = Multiply(r.Tint, r.Material?.Color ?? PColor.White);
             bool bend = !r.IgnoreBend;
@@ -133,7 +137,7 @@ internal sealed class WorldRenderer : IDisposable
             {
                 var p = r.Transform.Position;
                 var m = Matrix4x4.CreateScale(r.ShadowRadius * 2, 1, r.ShadowRadius * 2) * Matrix4x4.CreateTranslation(p.X, 0.03f, p.Z);
-                foreach (var mesh in meshes.Get(shadow).Transparent) shadows.Add(mesh, Matrix4x4.Transpose(m), PColor.White, true);
+                foreach (var mesh in meshes.Get(shadow).Transparent[0]) shadows.Add(mesh, Matrix4x4.Transpose(m), PColor.White, true);
             }
         }
         return clearCount;
@@ -188,8 +192,8 @@ internal sealed class WorldRenderer : IDisposable
             if (!r.Visible || engine.Models.Get(r.ModelName) is not { } model) continue;
             var entry = meshes.Get(model);
             var gpu = Matrix4x4.Transpose(r.Transform.WorldMatrix);
-            foreach (var mesh in entry.Opaque) DrawSingle(mesh, gpu, r.Tint, bend: false);
-            foreach (var mesh in entry.Transparent) DrawSingle(mesh, gpu, r.Tint, bend: false);
+            foreach (var mesh in entry.Opaque[0]) DrawSingle(mesh, gpu, r.Tint, bend: false);
+            foreach (var mesh in entry.Transparent[0]) DrawSingle(mesh, gpu, r.Tint, bend: false);
         }
         for (int i = 0; i < go.Transform.ChildCount; i++) DrawTree(go.Transform.GetChild(i).GameObject);
         treeScratch.Clear();
@@ -238,7 +242,9 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (glyphs is null) return;
         var labels = engine.Drawables.Labels;
+        if (labels.Count == 0) return;
         float scale = height / 1024f;
+        glyphs.Batch.Begin(width, height);
         var forward = Vector3.Normalize(camera.Target - camera.Position);
         for (int i = 0; i < labels.Count; i++)
         {
@@ -261,6 +267,7 @@ internal sealed class WorldRenderer : IDisposable
             glyphs.Draw(layout, x + 2, y + 2, scale, new RColor(0, 0, 0, 150));
             glyphs.Draw(layout, x, y, scale, ToRaylib(label.Color));
         }
+        glyphs.Batch.Flush();
     }
 
     // Labels are laid out once per text and size, in pixels of a 1024-pixel-high window.

@@ -6,6 +6,7 @@ namespace Pallomar.Desktop.Rendering;
 /// <summary>
 /// The one shader every world model is drawn with: the road's bend applied to each vertex by its
 /// distance ahead of the camera, squared; a directional light over a sky-and-ground ambient; fog.
+/// Everything is worked out per vertex.
 /// </summary>
 internal sealed class WorldShader : IDisposable
 {
@@ -14,6 +15,8 @@ internal sealed class WorldShader : IDisposable
         ? "#version 330\n#define INSTANCED\n"
         : "#version 330\n") + VertexBody;
 
+    // Light and fog are worked out per vertex and the colour alone is interpolated: the models are
+    // low-poly and matte, and a software renderer pays for every value it carries across a triangle.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,14 +30,18 @@ internal sealed class WorldShader : IDisposable
         #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
+        uniform vec4 colDiffuse;
         uniform vec3 bend;
         uniform float bendScale;
         uniform float bendOn;
         uniform vec3 cameraPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec2 fragFlags;
-        out float fragDistance;
         void main()
         {
             #ifdef INSTANCED
@@ -50,44 +57,33 @@ internal sealed class WorldShader : IDisposable
             float ahead = max(world.z - cameraPos.z, 0.0);
             world.xyz += bend * (ahead * ahead * bendScale * bendOn);
             vec4 view = matView * world;
-            fragColor = vertexColor;
-            fragNormal = normalize(normalMatrix * vertexNormal);
-            fragFlags = vertexTexCoord;
-            fragDistance = length(view.xyz);
             gl_Position = matProjection * view;
             // The game's world has x to the right when looking down +z; mirror to match.
             gl_Position.x = -gl_Position.x;
+
+            vec3 n = normalize(normalMatrix * vertexNormal);
+            float direct = max(dot(n, -lightDir), 0.0);
+            // Ambient from the sky above and the ground below keeps shadowed sides readable.
+            vec3 sky = ambient * (0.8 + 0.35 * n.y);
+            vec3 lit = sky + lightColor * direct * 0.72;
+            vec3 base = vertexColor.rgb * colDiffuse.rgb;
+            vec3 shaded = base * lit;
+            // Flags: x emissive (never darker than its own colour), y unlit (its own colour, through less fog).
+            vec3 c = mix(shaded, max(shaded, base * 1.05), vertexTexCoord.x);
+            c = mix(c, base, vertexTexCoord.y);
+            float fog = clamp((length(view.xyz) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            c = mix(c, fogColor, fog * (1.0 - vertexTexCoord.y * 0.7));
+            fragColor = vec4(c, vertexColor.a * colDiffuse.a);
         }
         """;
 
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec2 fragFlags;
-        in float fragDistance;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float direct = max(dot(n, -lightDir), 0.0);
-            // Ambient from the sky above and the ground below keeps shadowed sides readable.
-            vec3 sky = ambient * (0.8 + 0.35 * n.y);
-            vec3 lit = sky + lightColor * direct * 0.72;
-            vec3 base = fragColor.rgb * colDiffuse.rgb;
-            vec3 shaded = base * lit;
-            vec3 c = mix(shaded, max(shaded, base * 1.05), fragFlags.x);
-            c = mix(c, base, fragFlags.y);
-            float fog = clamp((fragDistance - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-            c = mix(c, fogColor, fog * (1.0 - fragFlags.y * 0.7));
-            finalColor = vec4(c, fragColor.a * colDiffuse.a);
+            finalColor = fragColor;
         }
         """;
 

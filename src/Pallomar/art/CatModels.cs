@@ -13,10 +13,14 @@ internal static class CatModels
     private static readonly Vector3 TorsoCenter = new(0, 0, -0.02f);
     private static readonly Vector3 TorsoSize = new(0.66f, 0.56f, 1.0f);
 
+    /// <summary>Share of the full segment count a cat's round parts keep, close up.</summary>
+    public const float CatDetail = 0.55f;
+
     public static IEnumerable<ModelDef> All(int catId)
     {
         var look = CatLook.For(catId);
-        ModelDef Part(string part) => new(CatLook.PartName(catId, part));
+        // A cat is at most a hundred-odd pixels tall: rounder than that would cost vertices nobody sees.
+        ModelDef Part(string part) => new(CatLook.PartName(catId, part)) { Detail = CatDetail };
         yield return Body(Part(CatRig.Body), look);
         yield return CatHeadModel.Build(Part(CatRig.Head), look);
         yield return Tail(Part(CatRig.Tail), look);

@@ -32,7 +32,7 @@ public sealed class ObstacleArt : IArtSet
     {
         models.Add(BuildJump());
         models.Add(BuildRoll());
-        models.Add(ObstacleTreeModel.Build(new ModelDef(Tree)));
+        models.Add(ObstacleTreeModel.Build(new ModelDef(Tree) { Detail = 0.55f }));
     }
 
     public IEnumerable<GalleryItem> Gallery => new[]

@@ -16,6 +16,9 @@ public sealed class PickupArt : IArtSet
     private static readonly Color GoldRim = Color.FromBytes(244, 146, 18);
     private static readonly Color GoldBright = Color.FromBytes(255, 236, 120);
 
+    // Pickups come in rows of dozens on a small screen: few segments each keep a row cheap to draw.
+    private const float PickupDetail = 0.55f;
+
     public void Register(ModelLibrary models)
     {
         models.Add(BuildCoin());
@@ -31,7 +34,7 @@ public sealed class PickupArt : IArtSet
     // A thick gold coin with a raised rim and a paw print embossed on both faces; it glows so it pops.
     private static ModelDef BuildCoin()
     {
-        var m = new ModelDef(Coin);
+        var m = new ModelDef(Coin) { Detail = PickupDetail };
         var c = new Vector3(0, FloatHeight, 0);
         const PrimitiveFlags glow = PrimitiveFlags.Emissive;
         m.Disc(c, new Vector2(0.86f), 0.1f, Vector3.UnitZ, Gold, 28, glow);
@@ -53,7 +56,7 @@ public sealed class PickupArt : IArtSet
     // A round, domed golden cookie, tilted a little as if tossed, chocolate chips on both faces.
     private static ModelDef BuildCookie()
     {
-        var m = new ModelDef(Cookie);
+        var m = new ModelDef(Cookie) { Detail = PickupDetail };
         var dough = Color.FromBytes(240, 180, 98);
         var baked = Color.FromBytes(222, 150, 72);
         var chip = Color.FromBytes(92, 48, 28);

@@ -108,12 +108,12 @@ public sealed class RoadArt : IArtSet
             float z = Scatter.Range(8, i, 1, ChunkLength - 1);
             float s = Scatter.Range(9, i, 0.12f, 0.3f);
             var tone = Scatter.Value(10, i) < 0.5f ? DirtWorn.Shade(0.93f) : Color.Lerp(Dirt, Color.White, 0.3f);
-            m.Add(new Primitive(PrimitiveKind.Sphere, new Vector3(x, 0, z), new Vector3(s, 0.06f, s * 0.8f), new Vector3(0, i * 53, 0), tone,
+            m.Add(new Primitive(PrimitiveKind.Dome, new Vector3(x, 0.015f, z), new Vector3(s, 0.03f, s * 0.8f), new Vector3(0, i * 53, 0), tone,
                 Segments: 6));
         }
     }
 
-    // A kerb of low rounded stones along one edge, in two greys.
+    // A kerb of low rounded stones along one edge, in two greys; their lower halves would be under the road, so only the tops are built.
     private static void Curb(ModelDef m, float side)
     {
         var light = Color.FromBytes(176, 172, 164);
@@ -125,8 +125,9 @@ public sealed class RoadArt : IArtSet
             int key = i + (side > 0 ? 100 : 0);
             float wobble = Scatter.Range(3, key, -0.05f, 0.05f);
             float size = Scatter.Range(4, key, 0.85f, 1f);
-            m.Add(new Primitive(PrimitiveKind.Sphere, new Vector3(side * (RoadHalfWidth + 0.24f + wobble), 0.0f, z),
-                new Vector3(0.55f, 0.34f * size, length * 0.96f * size), new Vector3(0, wobble * 60, 0), i % 2 == 0 ? light : dark, Segments: 10));
+            float height = 0.17f * size;
+            m.Add(new Primitive(PrimitiveKind.Dome, new Vector3(side * (RoadHalfWidth + 0.24f + wobble), height / 2, z),
+                new Vector3(0.55f, height, length * 0.96f * size), new Vector3(0, wobble * 60, 0), i % 2 == 0 ? light : dark, Segments: 10));
         }
     }
 }

@@ -89,13 +89,29 @@ public class TessellatorTests
     }
 
     [Fact]
-    public void Far_versions_leave_out_the_little_parts_and_near_ones_keep_them()
+    public void Parts_under_the_smallest_size_are_left_out_and_the_rest_kept()
     {
         var model = new ModelDef("cat")
             .Box(Vector3.Zero, new Vector3(2, 2, 2), Color.White)
             .Sphere(new Vector3(0, 1, 1), new Vector3(0.05f, 0.05f, 0.05f), Color.Black); // an eye's glint
-        int Parts(float detail) => Tessellator.Build(model, detail).Opaque.Sum(m => m.VertexCount);
-        Assert.True(Parts(1f) > 24, "near: the glint is there");
-        Assert.Equal(24, Parts(0.3f)); // far: the box alone
+        int Vertices(float detail, float smallest) => Tessellator.Build(model, detail, smallest).Opaque.Sum(m => m.VertexCount);
+        Assert.True(Vertices(1f, 0f) > 24, "near: the glint is there");
+        Assert.True(Vertices(0.3f, 0f) > 24, "fewer segments alone keep every part");
+        Assert.Equal(24, Vertices(0.3f, 0.1f)); // far: the box alone
+        Assert.Equal(0, Vertices(0.3f, 5f));
+    }
+
+    [Fact]
+    public void A_dome_is_the_top_half_of_a_ball_standing_on_its_base()
+    {
+        var model = new ModelDef("stone").Add(new Primitive(PrimitiveKind.Dome, Vector3.Zero, new Vector3(2, 1, 2), default, Color.White, Segments: 12));
+        var mesh = Assert.Single(Tessellator.Build(model).Opaque);
+        var ys = Enumerable.Range(0, mesh.VertexCount).Select(i => mesh.Positions[i * 3 + 1]).ToArray();
+        Assert.Equal(-0.5f, ys.Min(), 4);
+        Assert.Equal(0.5f, ys.Max(), 4);
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.True(mesh.Normals[i * 3 + 1] >= -1e-4f, "every face of a dome looks up or sideways");
+        var ball = new ModelDef("ball").Add(new Primitive(PrimitiveKind.Sphere, Vector3.Zero, new Vector3(2, 2, 2), default, Color.White, Segments: 12));
+        Assert.True(mesh.VertexCount < Tessellator.Build(ball).Opaque.Single().VertexCount * 0.7f, "about half a ball's vertices");
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Pallomar.Platform;
 
-public enum PrimitiveKind { Box, Sphere, Cylinder, Cone, Torus, Plane, Capsule, Wedge }
+public enum PrimitiveKind { Box, Sphere, Cylinder, Cone, Torus, Plane, Capsule, Wedge, Dome }
 
 [Flags]
 public enum PrimitiveFlags
@@ -21,7 +21,8 @@ public enum PrimitiveFlags
 /// the unit cube before <see cref="Size"/> scales it: a box of size (1, 2, 1) is one wide and two
 /// tall; a cylinder, cone or capsule stands along y; a torus lies in the xz plane with its tube
 /// radius a fraction <see cref="Inner"/> of its outer radius; a plane faces up; a wedge is a box
-/// whose top slopes down towards +z.
+/// whose top slopes down towards +z; a dome is the top half of a ball, its open base at y = -0.5
+/// (for stones and pebbles half sunk in the ground, at half a ball's cost).
 /// </summary>
 public readonly record struct Primitive(
     PrimitiveKind Kind,

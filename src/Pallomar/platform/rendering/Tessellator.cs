@@ -11,14 +11,20 @@ public static class Tessellator
 {
     private const int MaxVertices = 65_000;
 
-    /// <summary>Meshes of a model; <paramref name="detail"/> below 1 uses fewer segments on round shapes (for far away).</summary>
-    public static ModelMeshes Build(ModelDef model, float detail = 1f)
+    /// <summary>
+    /// Meshes of a model. <paramref name="detail"/> below 1 uses fewer segments on round shapes, and
+    /// parts smaller than <paramref name="smallestPart"/> (in model units, more for a model of
+    /// less <see cref="ModelDef.Detail"/>) are left out: far away, eyes, stripes and pebbles are
+    /// under a pixel or two.
+    /// </summary>
+    public static ModelMeshes Build(ModelDef model, float detail = 1f, float smallestPart = 0f)
     {
         // The farthest version may take balls down to four segments; nearer ones keep six at least.
         int fewestSegments = detail < 0.2f ? 4 : 6;
-        // Far away, the little parts (eyes, stripes, pebbles) are under a pixel or two: leave them out.
-        float smallest = detail < 0.5f ? Extent(model) * FarSmallPartShare : 0f;
-        detail *= Math.Clamp(model.Detail, 0.1f, 1f);
+        float modelDetail = Math.Clamp(model.Detail, 0.1f, 1f);
+        detail *= modelDetail;
+        // Scenery marked light loses its little parts sooner, as well as its segments.
+        smallestPart /= modelDetail;
         var opaque = new List<MeshData>();
         var transparent = new List<MeshData>();
         var opaqueBuilder = new Builder();
@@ -27,7 +33,7 @@ public static class Tessellator
         {
             bool seeThrough = (p.Flags & PrimitiveFlags.Transparent) != 0 || p.Color.A < 0.999f;
             var (builder, list) = seeThrough ? (clearBuilder, transparent) : (opaqueBuilder, opaque);
-            if (smallest > 0 && MaxSize(p) < smallest) continue;
+            if (MaxSize(p) < smallestPart) continue;
             var scaled = Detailed(p, detail, fewestSegments);
             if (builder.VertexCount + EstimateVertices(scaled) > MaxVertices) list.Add(builder.Finish());
             Emit(builder, scaled);
@@ -37,26 +43,7 @@ public static class Tessellator
         return new ModelMeshes(opaque, transparent);
     }
 
-    /// <summary>In a far version, parts smaller than this share of the model's extent are left out.</summary>
-    public const float FarSmallPartShare = 0.08f;
-
     private static float MaxSize(Primitive p) => MathF.Max(MathF.Abs(p.Size.X), MathF.Max(MathF.Abs(p.Size.Y), MathF.Abs(p.Size.Z)));
-
-    // The largest span of the model's part centres and sizes, roughly its size.
-    private static float Extent(ModelDef model)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in model.Parts)
-        {
-            var half = new Vector3(MaxSize(p) * 0.5f);
-            min = Vector3.Min(min, p.Position - half);
-            max = Vector3.Max(max, p.Position + half);
-        }
-        if (min.X > max.X) return 0;
-        var span = max - min;
-        return MathF.Max(span.X, MathF.Max(span.Y, span.Z));
-    }
 
     private static int Segs(Primitive p, int fallback) => p.Segments > 2 ? p.Segments : AutoSegments(p, fallback);
 
@@ -75,7 +62,7 @@ public static class Tessellator
         if (detail >= 0.999f) return p;
         int full = p.Kind switch
         {
-            PrimitiveKind.Sphere or PrimitiveKind.Capsule => Segs(p, 16),
+            PrimitiveKind.Sphere or PrimitiveKind.Capsule or PrimitiveKind.Dome => Segs(p, 16),
             PrimitiveKind.Torus => Segs(p, 20),
             PrimitiveKind.Cylinder or PrimitiveKind.Cone => Segs(p, 18),
             _ => 0,
@@ -88,7 +75,7 @@ public static class Tessellator
     {
         PrimitiveKind.Box or PrimitiveKind.Wedge => 24,
         PrimitiveKind.Plane => 4,
-        PrimitiveKind.Sphere or PrimitiveKind.Capsule => (Segs(p, 16) + 1) * (Segs(p, 16) / 2 + 3),
+        PrimitiveKind.Sphere or PrimitiveKind.Capsule or PrimitiveKind.Dome => (Segs(p, 16) + 1) * (Segs(p, 16) / 2 + 3),
         PrimitiveKind.Torus => (Segs(p, 20) + 1) * (Math.Max(6, Segs(p, 20) * 3 / 5) + 1),
         _ => (Segs(p, 18) + 1) * 4 + 2 * Segs(p, 18) + 2,
     };
@@ -103,6 +90,7 @@ public static class Tessellator
             case PrimitiveKind.Plane: Plane(b); break;
             case PrimitiveKind.Sphere: Sphere(b, Segs(p, 16)); break;
             case PrimitiveKind.Capsule: Capsule(b, Segs(p, 16)); break;
+            case PrimitiveKind.Dome: Dome(b, Segs(p, 16)); break;
             case PrimitiveKind.Cylinder: Lathe(b, Segs(p, 18), 0.5f, 0.5f); break;
             case PrimitiveKind.Cone: Lathe(b, Segs(p, 18), 0.5f, 0f); break;
             case PrimitiveKind.Torus: Torus(b, Segs(p, 20), Math.Max(6, Segs(p, 20) * 3 / 5), p.Inner); break;
@@ -149,6 +137,26 @@ public static class Tessellator
                 float theta = 2 * MathF.PI * s / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
                 b.Vertex(n * 0.5f, n);
+            }
+        }
+        Grid(b, start, rings, segments);
+    }
+
+    private static void Dome(Builder b, int segments)
+    {
+        // The top half of a ball stretched to the unit cube: radius 0.5 across, 1 from base to top.
+        int rings = Math.Max(2, segments / 4);
+        int start = b.VertexCount;
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI / 2 * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = 2 * MathF.PI * s / segments;
+                float sin = MathF.Sin(phi), cos = MathF.Cos(phi);
+                var position = new Vector3(0.5f * sin * MathF.Cos(theta), cos - 0.5f, 0.5f * sin * MathF.Sin(theta));
+                var normal = Vector3.Normalize(new Vector3(2 * sin * MathF.Cos(theta), cos, 2 * sin * MathF.Sin(theta)));
+                b.Vertex(position, normal);
             }
         }
         Grid(b, start, rings, segments);

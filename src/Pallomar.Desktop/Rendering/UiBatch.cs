@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Pallomar.Desktop.Rendering;
+
+/// <summary>
+/// The UI's own quad batch: textured, coloured quads in screen pixels (y down) written straight
+/// into managed memory and sent in one upload and one draw per texture or clip change. The
+/// library's immediate batch costs several native calls a vertex, which a screen of text pays
+/// thousands of times a frame.
+/// </summary>
+internal sealed unsafe class UiBatch : IDisposable
+{
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Vertex
+    {
+        public float X, Y, U, V;
+        public uint Rgba;
+    }
+
+    private const int MaxQuads = 8192; // four vertices each stay within 16-bit indices
+    private const int Stride = 20;
+
+    private const string VertexShader = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, uv) * tint;
+        }
+        """;
+
+    private readonly Vertex[] vertices = new Vertex[MaxQuads * 4];
+    private readonly Shader shader;
+    private readonly int mvpLoc, textureLoc;
+    private readonly uint vao, vbo, ebo;
+    private readonly uint white;
+    private int quads;
+    private uint texture;
+    private Matrix4x4 projection;
+
+    public UiBatch()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        mvpLoc = Raylib.GetShaderLocation(shader, "mvp");
+        textureLoc = Raylib.GetShaderLocation(shader, "texture0");
+        white = Rlgl.GetTextureIdDefault();
+
+        var indices = new ushort[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
+        }
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        vbo = Rlgl.LoadVertexBuffer(null, vertices.Length * Stride, true);
+        Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, Stride, 8);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 16);
+        Rlgl.EnableVertexAttribute(3);
+        fixed (ushort* p = indices) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Starts a frame's UI over a window of this size; what the library batched so far is drawn first.</summary>
+    public void Begin(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        projection = Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1));
+        quads = 0;
+        texture = white;
+    }
+
+    /// <summary>Uses this texture for the quads that follow (0 for plain colour).</summary>
+    public void SetTexture(uint id)
+    {
+        if (id == 0) id = white;
+        if (id == texture) return;
+        Flush();
+        texture = id;
+    }
+
+    /// <summary>A quad from its four corners in order round the edge (top-left, bottom-left, bottom-right, top-right).</summary>
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD,
+        Color ca, Color cb, Color cc, Color cd)
+    {
+        if (quads == MaxQuads) Flush();
+        int i = quads++ * 4;
+        vertices[i] = new Vertex { X = a.X, Y = a.Y, U = uvA.X, V = uvA.Y, Rgba = Pack(ca) };
+        vertices[i + 1] = new Vertex { X = b.X, Y = b.Y, U = uvB.X, V = uvB.Y, Rgba = Pack(cb) };
+        vertices[i + 2] = new Vertex { X = c.X, Y = c.Y, U = uvC.X, V = uvC.Y, Rgba = Pack(cc) };
+        vertices[i + 3] = new Vertex { X = d.X, Y = d.Y, U = uvD.X, V = uvD.Y, Rgba = Pack(cd) };
+    }
+
+    /// <summary>An upright rectangle in one colour.</summary>
+    public void Rect(float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color color)
+    {
+        if (quads == MaxQuads) Flush();
+        uint rgba = Pack(color);
+        int i = quads++ * 4;
+        vertices[i] = new Vertex { X = x, Y = y, U = u0, V = v0, Rgba = rgba };
+        vertices[i + 1] = new Vertex { X = x, Y = y + h, U = u0, V = v1, Rgba = rgba };
+        vertices[i + 2] = new Vertex { X = x + w, Y = y + h, U = u1, V = v1, Rgba = rgba };
+        vertices[i + 3] = new Vertex { X = x + w, Y = y, U = u1, V = v0, Rgba = rgba };
+    }
+
+    /// <summary>Draws what is waiting; call before a clip change and at the end of the frame.</summary>
+    public void Flush()
+    {
+        if (quads == 0) return;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLoc, projection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        int unit = 0;
+        Rlgl.SetUniform(textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, quads * 4 * Stride, 0);
+        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        quads = 0;
+    }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(vao);
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
+        Raylib.UnloadShader(shader);
+    }
+}
