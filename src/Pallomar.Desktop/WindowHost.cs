@@ -35,9 +35,10 @@ public static class WindowHost
         var input = new RaylibInput();
         var audio = new RaylibAudioOutput(engine);
         var batch = new UiBatch();
-        var glyphs = LoadGlyphs(engine, batch);
+        var uiTexture = new UiTexture();
+        var glyphs = LoadGlyphs(engine, batch, uiTexture);
         var world = new WorldRenderer(engine, glyphs);
-        var atlasTextures = engine.Sprites is { } atlas ? new AtlasTextures(atlas) : null;
+        var atlasTextures = engine.Sprites is { } atlas ? new AtlasTextures(atlas, uiTexture) : null;
         var ui = engine.Sprites is { } uiAtlas && atlasTextures is not null ? new UiRenderer(uiAtlas, atlasTextures, glyphs, batch) : null;
         var portraits = engine.Sprites is { } sprites ? new PortraitRenderer(engine, sprites, world) : null;
         var pacer = new FramePacer();
@@ -113,6 +114,7 @@ public static class WindowHost
         atlasTextures?.Dispose();
         world.Dispose();
         batch.Dispose();
+        uiTexture.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         if (options.ReportFile is not null) return RunReportWriter.Write(report, options.ReportFile, output, errors) ? 0 : 1;
@@ -120,11 +122,11 @@ public static class WindowHost
     }
 
     // The game font for everything the window writes; without it (a broken install) text is left out and logged.
-    private static GlyphCache? LoadGlyphs(Engine engine, UiBatch batch)
+    private static GlyphCache? LoadGlyphs(Engine engine, UiBatch batch, UiTexture uiTexture)
     {
         var path = engine.Resources.Locate(FontMetrics.GameFont);
         var metrics = FontMetrics.Load(engine.Resources, FontMetrics.GameFont, engine.Log);
-        return path is null || metrics is null ? null : new GlyphCache(path, metrics, batch);
+        return path is null || metrics is null ? null : new GlyphCache(path, metrics, batch, uiTexture);
     }
 
     private static void HandleWindowKeys()

@@ -7,6 +7,7 @@ namespace Pallomar.Desktop.Rendering;
 /// The game font rasterised by the window library on demand: a few pixel sizes, each holding only
 /// the characters drawn so far. A new character joins at the next frame's rebuild of its size, so
 /// a player's typed name or a language switch costs one rebuild, not a font of twenty thousand glyphs.
+/// Each size's glyphs are copied into the shared UI texture where they fit.
 /// </summary>
 internal sealed unsafe class GlyphCache : IDisposable
 {
@@ -23,18 +24,23 @@ internal sealed unsafe class GlyphCache : IDisposable
 
         // Where each character sits in the font's texture; the library's own lookup walks every glyph.
         public readonly Dictionary<int, int> GlyphOf = new();
+
+        // Its pixels in the shared UI texture, when they fit there.
+        public UiTexture.Tenant? Tenant;
     }
 
     private readonly string path;
     private readonly FontMetrics metrics;
     private readonly UiBatch batch;
+    private readonly UiTexture? shared;
     private readonly SizedFont[] fonts;
     private int[] scratch = new int[256];
 
-    public GlyphCache(string path, FontMetrics metrics, UiBatch batch)
+    public GlyphCache(string path, FontMetrics metrics, UiBatch batch, UiTexture? shared)
     {
         this.path = path;
         this.batch = batch;
+        this.shared = shared;
         this.metrics = metrics;
         fonts = Sizes.Select(s => new SizedFont { EmSize = s }).ToArray();
         // Printable ASCII is always there.
@@ -62,8 +68,30 @@ internal sealed unsafe class GlyphCache : IDisposable
             f.Loaded = true;
             f.GlyphOf.Clear();
             for (int i = 0; i < f.Font.GlyphCount; i++) f.GlyphOf[f.Font.Glyphs[i].Value] = i;
+            Share(f);
         }
+        shared?.Refresh();
     }
+
+    // Copies a size's glyphs into the shared UI texture, so text and sprites draw together.
+    private void Share(SizedFont f)
+    {
+        if (shared is null) return;
+        if (f.Tenant is { } old) shared.Remove(old);
+        var image = Raylib.LoadImageFromTexture(f.Font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        // Smaller sizes first: they are the ones most text uses.
+        f.Tenant = shared.Add(image.Width, image.Height, rgba, order: 100 + f.EmSize);
+        Raylib.UnloadImage(image);
+    }
+
+    // The texture a size draws from and its place there.
+    private (uint Texture, float X, float Y, float Width, float Height) Where(SizedFont f) =>
+        f.Tenant is { Placed: true } t
+            ? (shared!.Id, t.X, t.Y, UiTexture.Width, UiTexture.Height)
+            : (f.Font.Texture.Id, 0, 0, f.Font.Texture.Width, f.Font.Texture.Height);
 
     /// <summary>Draws laid-out glyphs with their baseline origin at (x, y) in screen pixels (y down), scaled.</summary>
     public void Draw(TextLayout layout, float x, float y, float scale, Raylib_cs.Color color)
@@ -73,11 +101,12 @@ internal sealed unsafe class GlyphCache : IDisposable
         foreach (var g in layout.Glyphs)
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
         if (!font.Loaded) return;
-        batch.SetTexture(font.Font.Texture.Id);
+        var where = Where(font);
+        batch.SetTexture(where.Texture);
         foreach (var g in layout.Glyphs)
         {
             float size = g.Size * scale;
-            Quad(font, g.CodePoint, x + g.X * scale, y + g.Y * scale - metrics.AscentPixels(size), metrics.RasterizerPixelHeight(size), color);
+            Quad(font, where, g.CodePoint, x + g.X * scale, y + g.Y * scale - metrics.AscentPixels(size), metrics.RasterizerPixelHeight(size), color);
         }
     }
 
@@ -90,23 +119,25 @@ internal sealed unsafe class GlyphCache : IDisposable
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
         if (!font.Loaded) return;
 
-        batch.SetTexture(font.Font.Texture.Id);
+        var where = Where(font);
+        batch.SetTexture(where.Texture);
         float pixel = metrics.RasterizerPixelHeight(size);
         foreach (var g in run)
-            Quad(font, g.CodePoint, g.Position.X + offset.X, g.Position.Y + top + offset.Y, pixel, color);
+            Quad(font, where, g.CodePoint, g.Position.X + offset.X, g.Position.Y + top + offset.Y, pixel, color);
     }
 
     // One glyph as a textured quad with its top-left at (x, y), placed as the library places its own.
-    private void Quad(SizedFont font, int codePoint, float x, float y, float pixelHeight, Raylib_cs.Color color)
+    private void Quad(SizedFont font, (uint Texture, float X, float Y, float Width, float Height) where, int codePoint, float x, float y, float pixelHeight, Raylib_cs.Color color)
     {
         if (codePoint == ' ' || !font.GlyphOf.TryGetValue(codePoint, out int index)) return;
         var f = font.Font;
-        float scale = pixelHeight / f.BaseSize, pad = f.GlyphPadding, tw = f.Texture.Width, th = f.Texture.Height;
+        float scale = pixelHeight / f.BaseSize, pad = f.GlyphPadding, tw = where.Width, th = where.Height;
         var rec = f.Recs[index];
         var info = f.Glyphs[index];
         float left = x + (info.OffsetX - pad) * scale, top = y + (info.OffsetY - pad) * scale;
         float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
-        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        float rx = where.X + rec.X, ry = where.Y + rec.Y;
+        float u0 = (rx - pad) / tw, v0 = (ry - pad) / th, u1 = (rx + rec.Width + pad) / tw, v1 = (ry + rec.Height + pad) / th;
         batch.Rect(left, top, w, h, u0, v0, u1, v1, color);
     }
 
@@ -116,6 +147,13 @@ internal sealed unsafe class GlyphCache : IDisposable
         var font = Pick(layout.Size * scale);
         foreach (var g in layout.Glyphs)
             if (font.CodePoints.Add(g.CodePoint)) font.Dirty = true;
+    }
+
+    /// <summary>Whether text of this size draws from the given texture (the one the sprites use).</summary>
+    public bool Shares(float size, uint texture)
+    {
+        var font = Pick(size);
+        return font.Loaded && Where(font).Texture == texture;
     }
 
     private SizedFont Pick(float emPixels)

@@ -27,9 +27,10 @@ internal sealed class UiRenderer
         this.glyphs = glyphs;
     }
 
-    // Every change between the atlas and a font texture ends a batch, and a software renderer pays
-    // for each one. So text waits and is drawn in one go, unless a later sprite covers it, when
-    // the waiting text goes first: what overlaps keeps its order, what does not cannot tell.
+    // Text in a size that did not fit the shared texture draws from a texture of its own, and each
+    // change between that and the sprites' ends a batch, which a software renderer pays for. So
+    // such text waits and is drawn in one go, unless a later sprite covers it, when the waiting
+    // text goes first: what overlaps keeps its order, what does not cannot tell.
     private int[] waitingText = new int[64];
     private UIRect[] waitingBounds = new UIRect[64];
     private int waiting;
@@ -52,7 +53,13 @@ internal sealed class UiRenderer
             {
                 ref readonly var run = ref list.Text(command.Index);
                 SetClip(run.Clip, list);
-                Wait(command.Index, Bounds(list, run));
+                if (glyphs is not null && glyphs.Shares(run.FontSize, textures.SharedPagesTexture))
+                {
+                    // Its glyphs sit in the sprites' texture: nothing is saved by waiting.
+                    FlushText(list);
+                    DrawText(list, run);
+                }
+                else Wait(command.Index, Bounds(list, run));
             }
         }
         FlushText(list);
@@ -85,7 +92,9 @@ internal sealed class UiRenderer
         waiting = 0;
     }
 
-    // The box the run's glyphs can touch, with room for effects and tall characters.
+    // The box the run's glyphs can touch, with room for effects: no glyph of the font is wider
+    // than its em or reaches further below the baseline than a third of it. A loose box would
+    // make every neighbouring sprite look like a cover, and each cover costs two texture changes.
     private static UIRect Bounds(UIDrawList list, in UITextRun run)
     {
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
@@ -93,8 +102,8 @@ internal sealed class UiRenderer
         {
             left = MathF.Min(left, g.Position.X);
             top = MathF.Min(top, g.Position.Y);
-            right = MathF.Max(right, g.Position.X + run.FontSize * 1.2f);
-            bottom = MathF.Max(bottom, g.Position.Y + run.FontSize * 1.6f);
+            right = MathF.Max(right, g.Position.X + run.FontSize * 1.05f);
+            bottom = MathF.Max(bottom, g.Position.Y + run.Ascent + run.FontSize * 0.35f);
         }
         if (left > right) return UIRect.Empty;
         float pad = MathF.Abs(run.EffectOffset.X) + MathF.Abs(run.EffectOffset.Y) + 2;
@@ -131,12 +140,13 @@ internal sealed class UiRenderer
         bool hasImage = !string.IsNullOrEmpty(quad.SpriteName) && atlas.TryGet(quad.SpriteName, out info);
         if (hasImage)
         {
-            texture = textures.Page(info.Page).Id;
-            // The quad's Uv picks a part of the sprite; map it into the page.
-            u0 = info.U0 + (info.U1 - info.U0) * quad.Uv.X;
-            u1 = info.U0 + (info.U1 - info.U0) * quad.Uv.Right;
-            v0 = info.V0 + (info.V1 - info.V0) * quad.Uv.Y;
-            v1 = info.V0 + (info.V1 - info.V0) * quad.Uv.Bottom;
+            var spot = textures.Spot(info.Page);
+            texture = spot.Texture;
+            // The quad's Uv picks a part of the sprite; map it into the page, and the page into its texture.
+            u0 = spot.U(info.U0 + (info.U1 - info.U0) * quad.Uv.X);
+            u1 = spot.U(info.U0 + (info.U1 - info.U0) * quad.Uv.Right);
+            v0 = spot.V(info.V0 + (info.V1 - info.V0) * quad.Uv.Y);
+            v1 = spot.V(info.V0 + (info.V1 - info.V0) * quad.Uv.Bottom);
         }
         else if (!string.IsNullOrEmpty(quad.SpriteName)) return; // a missing picture is logged by the atlas, not drawn
 
@@ -148,7 +158,7 @@ internal sealed class UiRenderer
         }
         if (hasImage && quad.Type == UISpriteType.Sliced && info.IsSliced)
         {
-            DrawSliced(quad, info, texture);
+            DrawSliced(quad, info, textures.Spot(info.Page));
             return;
         }
         batch.SetTexture(texture);
@@ -156,17 +166,17 @@ internal sealed class UiRenderer
     }
 
     // Nine pieces: corners at the destination border size, edges and centre stretched.
-    private void DrawSliced(in UISpriteQuad quad, in SpriteInfo info, uint texture)
+    private void DrawSliced(in UISpriteQuad quad, in SpriteInfo info, AtlasTextures.PageSpot spot)
     {
         var d = quad.Destination;
         var db = quad.DestinationBorders;
-        float pw = textures.Page(info.Page).Width, ph = textures.Page(info.Page).Height;
+        var (pw, ph) = textures.PageSize(info.Page);
         var pb = info.PixelBorder;
         Span<float> xs = stackalloc float[] { d.X, d.X + db.Left, d.Right - db.Right, d.Right };
         Span<float> ys = stackalloc float[] { d.Y, d.Y + db.Top, d.Bottom - db.Bottom, d.Bottom };
-        Span<float> us = stackalloc float[] { info.U0, (info.X + pb.Left) / pw, (info.X + info.PixelWidth - pb.Right) / pw, info.U1 };
-        Span<float> vs = stackalloc float[] { info.V0, (info.Y + pb.Top) / ph, (info.Y + info.PixelHeight - pb.Bottom) / ph, info.V1 };
-        batch.SetTexture(texture);
+        Span<float> us = stackalloc float[] { spot.U(info.U0), spot.U((info.X + pb.Left) / (float)pw), spot.U((info.X + info.PixelWidth - pb.Right) / (float)pw), spot.U(info.U1) };
+        Span<float> vs = stackalloc float[] { spot.V(info.V0), spot.V((info.Y + pb.Top) / (float)ph), spot.V((info.Y + info.PixelHeight - pb.Bottom) / (float)ph), spot.V(info.V1) };
+        batch.SetTexture(spot.Texture);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
