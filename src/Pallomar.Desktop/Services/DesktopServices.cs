@@ -3,7 +3,7 @@ using Pallomar.Platform;
 namespace Pallomar.Desktop.Services;
 
 /// <summary>Puts the desktop's own services in place of the engine's in-memory doubles.</summary>
-public static class DesktopServices
+public static partial class DesktopServices
 {
     /// <summary>
     /// The save in the data folder and the trusted clock that keeps its mark there. The store gets
@@ -15,5 +15,13 @@ public static class DesktopServices
         var store = SqliteSecureStore.Open(path, engine.Log);
         engine.Services.SecureStore = store;
         engine.Services.TrustedClock = new DesktopTrustedClock(store, engine.Log);
+        InstallNotifications(engine);
+        InstallAds(engine);
     }
+
+    // The desktop's notification service (DesktopServices.Notifications.cs).
+    static partial void InstallNotifications(Engine engine);
+
+    // The house ads that stand in for the ad networks (DesktopServices.Ads.cs).
+    static partial void InstallAds(Engine engine);
 }

@@ -1,5 +1,7 @@
 using Pallomar.Data;
 using Pallomar.Platform;
+using Pallomar.Progress;
+using Pallomar.Services;
 using Pallomar.State;
 
 namespace Pallomar.Scenes;
@@ -28,12 +30,16 @@ public static class ProcessWideObjects
         engine.DontDestroyOnLoad(tables);
 
         var hub = new GameObject("DataManager");
+        var dayCheck = hub.AddComponent<DayCheckManager>();
         hub.AddComponent<DataManager>(h =>
         {
             h.keyKindCount = 6;
             h.mapKindCount = 4;
             h.MapScoreMultiNums = new List<int>(MapScoreMultipliers);
+            h.dayCheck = dayCheck;
         });
         // The hub keeps itself through loads when it is the first one.
+
+        SoundSetup.Create(engine);
     }
 }

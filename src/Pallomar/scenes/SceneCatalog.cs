@@ -17,6 +17,8 @@ public static class SceneCatalog
         engine.Scenes.Register(GalleryScene.CrowdedBuildIndex, GalleryScene.CrowdedName, GalleryScene.BuildCrowded);
         engine.Scenes.Register(UiGalleryScene.BuildIndex, UiGalleryScene.Name, UiGalleryScene.Build);
         engine.Scenes.Register(UiCrowdScene.BuildIndex, UiCrowdScene.Name, UiCrowdScene.Build);
+        engine.Scenes.Register(AdsGalleryScene.BuildIndex, AdsGalleryScene.Name, AdsGalleryScene.Build);
+        engine.Scenes.Register(SoundGalleryScene.BuildIndex, SoundGalleryScene.Name, SoundGalleryScene.Build);
     }
 
     // Every scene makes the process-wide objects, so any scene can be started directly; in a

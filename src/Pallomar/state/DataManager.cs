@@ -60,6 +60,7 @@ public sealed partial class DataManager : Component
 
     // Companions; the scene sets them.
     public MissionDataManager? MissionManager;
+    public Progress.DayCheckManager? dayCheck;
     public BoxDataManager? boxManager;
     public PackageItemManager? packageManager;
     public PetDataManager? petData;
