@@ -142,6 +142,33 @@ public class PlatformPiecesTests
         AssertNear(new Vector3(2, 0, 10), cell.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_kept_world_matrix_follows_every_move_above_it()
+    {
+        var host = new HeadlessHost();
+        var chunk = new GameObject("chunk");
+        var piece = new GameObject("piece");
+        var flower = new GameObject("flower");
+        piece.Transform.SetParent(chunk.Transform, keepWorld: false);
+        flower.Transform.SetParent(piece.Transform, keepWorld: false);
+        flower.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Vector3 FlowerWorld() => Vector3.Transform(Vector3.Zero, flower.Transform.WorldMatrix);
+        AssertNear(new Vector3(1, 0, 0), FlowerWorld());
+
+        chunk.Transform.LocalPosition = new Vector3(0, 0, 90); // the road moves: everything on it follows
+        AssertNear(new Vector3(1, 0, 90), FlowerWorld());
+        piece.Transform.LocalScale = new Vector3(2, 2, 2);
+        AssertNear(new Vector3(2, 0, 90), FlowerWorld());
+        piece.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        AssertNear(new Vector3(0, 0, 88), FlowerWorld());
+
+        flower.Transform.SetParent(null, keepWorld: false); // out of the hierarchy: only its own place counts
+        AssertNear(new Vector3(1, 0, 0), FlowerWorld());
+        chunk.Transform.LocalPosition = Vector3.Zero;
+        flower.Transform.SetParent(chunk.Transform, keepWorld: true);
+        AssertNear(new Vector3(1, 0, 0), FlowerWorld());
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -3,13 +3,20 @@ using System.Numerics;
 namespace Pallomar.Platform;
 
 /// <summary>
-/// Position, rotation and scale of an object, relative to its parent. World values are
-/// computed through the parent chain on demand; hierarchies in this game are shallow.
+/// Position, rotation and scale of an object, relative to its parent. The world matrix is kept
+/// until this transform or one above it moves (the renderer and the game read it many times a
+/// frame); the other world values are computed through the parent chain on demand.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // Kept world matrix. While it is stale, so are those of every descendant.
+    private Matrix4x4 world;
+    private bool worldStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -18,9 +25,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkStale(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkStale(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkStale(); } }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied z, x, then y.</summary>
     public Vector3 LocalEulerAngles
@@ -30,9 +37,28 @@ public sealed class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldStale)
+            {
+                world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                worldStale = false;
+            }
+            return world;
+        }
+    }
+
+    // A stale transform's descendants are stale already, so the walk stops there.
+    private void MarkStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        foreach (var child in children) child.MarkStale();
+    }
 
     public Vector3 Position
     {
@@ -75,13 +101,14 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkStale();
 
         if (keepWorld)
         {
             Position = worldPos;
             Rotation = worldRot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
         GameObject.OnParentChanged(wasActive);
     }
@@ -99,6 +126,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkStale();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
