@@ -21,6 +21,8 @@ foreach (var bench in EngineLoopBench.All)
 
 HubLoadBench.RunAll(only, results);
 
+MissionReportBench.RunAll(only, results);
+
 TableParseBench.RunAll(only, results);
 
 TextLayoutBench.RunAll(only, results);
