@@ -4,8 +4,11 @@ namespace Pallomar.Desktop.Services;
 
 /// <summary>
 /// The save file: one SQLite table of sealed entries behind one long-lived connection with prepared
-/// statements. WAL with synchronous=FULL makes each statement a transaction that is on disk when it
-/// returns, power loss included. Entry names only ever travel as parameters.
+/// statements. Each statement is a transaction committed to the write-ahead log when it returns, so
+/// a crash or a kill of the game loses nothing. With synchronous=NORMAL the log is flushed to the
+/// disk at checkpoints rather than at every commit: a power cut can roll back the last moments of
+/// play but never damages the file, and a write costs a tenth of a flushed one (a run's end saves
+/// seventeen lists in a row). Entry names only ever travel as parameters.
 /// </summary>
 public sealed class StoreDatabase : IDisposable
 {
@@ -30,7 +33,7 @@ public sealed class StoreDatabase : IDisposable
                 Scalar("PRAGMA user_version = 1");
             }
             Scalar("PRAGMA journal_mode=WAL");
-            Scalar("PRAGMA synchronous=FULL");
+            Scalar("PRAGMA synchronous=NORMAL");
             // Where fsync alone does not reach the disk (macOS), ask for the full flush.
             Scalar("PRAGMA fullfsync=ON");
             Scalar("CREATE TABLE IF NOT EXISTS entries (name TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB NOT NULL) WITHOUT ROWID");
