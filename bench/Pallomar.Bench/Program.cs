@@ -33,6 +33,8 @@ results.AddRange(SecureStoreBench.RunAll(only));
 
 results.AddRange(UiBench.RunSelected(only));
 
+SoundSynthBench.RunAll(only, results);
+
 foreach (var bench in WindowBench.All)
 {
     if (only.Count > 0 && !only.Contains(bench.Name)) continue;

@@ -18,6 +18,7 @@ public sealed record CommandLine
     public string? Language { get; init; }
     public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
+    public string? DumpAudio { get; init; }
 
     public const string Usage = """
         Usage: Pallomar.Desktop [options]
@@ -33,6 +34,7 @@ public sealed record CommandLine
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
           --msaa on|off        smooth edges with 4x multisampling (default on)
           --dev                development build: development keys, ads skipped, tutorials shown
+          --dump-audio DIR     write every music, effect and tap clip as a WAV file into DIR, then exit
           --help               this text
         """;
 
@@ -96,6 +98,10 @@ public sealed record CommandLine
                         case "off": c = c with { Msaa = false }; break;
                         default: return (null, "--msaa needs on or off");
                     }
+                    break;
+                case "--dump-audio":
+                    if (Value() is not { Length: > 0 } audioDir) return (null, "--dump-audio needs a folder");
+                    c = c with { DumpAudio = audioDir };
                     break;
                 case "--lang":
                     if (Value() is not { Length: > 0 } lang) return (null, "--lang needs a language name");

@@ -9,6 +9,8 @@ public static class GameSetup
 {
     public static Engine CreateEngine(CommandLine options, TextWriter errors)
     {
+        // The clips are made on the other cores while the save, the art and the window get ready.
+        Pallomar.Art.Sounds.SoundLibrary.Prepare();
         var engine = new Engine(new EngineOptions { DevMode = options.Dev, Seed = options.Seed, DataDirectory = options.DataDir });
         engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;

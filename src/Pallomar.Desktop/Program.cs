@@ -1,4 +1,5 @@
 using Pallomar.Desktop;
+using Pallomar.Desktop.Audio;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -12,6 +13,7 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.DumpAudio is { } audioFolder) return AudioDump.Run(audioFolder, Console.Out, Console.Error);
 return options.Headless
     ? HeadlessRunner.Run(options, Console.Out, Console.Error)
     : WindowHost.Run(options, Console.Out, Console.Error);
