@@ -73,7 +73,7 @@ public sealed class HubLoadBench(string name, bool sqlite)
     }
 
     // As the start-up scene creates them: no text handed over, so each reads its resource by name.
-    private static DataManager BuildHubAndTables()
+    internal static DataManager BuildHubAndTables()
     {
         using (Engine.Current!.BeginBatch())
         {

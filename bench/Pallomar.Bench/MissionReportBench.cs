@@ -34,7 +34,7 @@ public static class MissionReportBench
             using var store = SqliteSecureStore.Open(Path.Combine(folder.FullName, SqliteSecureStore.FileName), engine.Log);
             store.SetSecretKeys(GameSettings.Load(engine).SecureStoreKeys);
             engine.Services.SecureStore = store;
-            var hub = BuildHubAndTables();
+            var hub = HubLoadBench.BuildHubAndTables();
             hub.LocalInitData();
             PrepareRun(hub);
 
@@ -92,23 +92,5 @@ public static class MissionReportBench
             && hub.getUserStateListData(DataListType.petMissionCount, 3) == 120 * runs;
         if (!counted || log.ErrorCount > 0)
             throw new InvalidOperationException("a report was not counted: the figures would not be a full run's");
-    }
-
-    private static DataManager BuildHubAndTables()
-    {
-        using (Engine.Current!.BeginBatch())
-        {
-            var tables = new GameObject("Tables");
-            tables.AddComponent<CatDataManager>();
-            var pets = tables.AddComponent<PetDataManager>();
-            var missions = tables.AddComponent<MissionDataManager>();
-            return new GameObject("DataManager").AddComponent<DataManager>(h =>
-            {
-                h.keyKindCount = 6;
-                h.mapKindCount = 4;
-                h.MissionManager = missions;
-                h.petData = pets;
-            });
-        }
     }
 }
