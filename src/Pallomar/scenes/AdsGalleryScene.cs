@@ -49,11 +49,7 @@ public static class AdsGalleryScene
 
     private static void TitleBar(Transform root, AdsGalleryPage page)
     {
-        var bar = UIBuild.Sprite(root, "Title bar", "Sprite_White", 0, 0, 640, 96);
-        bar.Type = UISpriteType.Simple;
-        bar.AnchorX = UIAnchorX.Stretch;
-        bar.AnchorY = UIAnchorY.Top;
-        bar.SetGradient(new Color(0.27f, 0.3f, 0.66f), new Color(0.17f, 0.18f, 0.44f));
+        var bar = GalleryLayout.TitleBar(root);
         var logo = HouseAdsLook.Logo(bar.Transform, -296, 12, 200, 36);
         logo.Pivot = new Vector2(0, 0.5f);
         logo.Alignment = TextAlign.Left;

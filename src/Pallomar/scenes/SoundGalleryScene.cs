@@ -15,7 +15,7 @@ public static class SoundGalleryScene
     public const string Name = "sound-gallery";
     public const int BuildIndex = 121;
 
-    private static readonly Color Ink = new(0.16f, 0.17f, 0.36f);
+    private static readonly Color Ink = GalleryLayout.Ink;
     private static readonly Color MusicTint = new(0.72f, 0.86f, 1f);
     private static readonly Color RunTint = new(0.78f, 0.95f, 0.82f);
     private static readonly Color RewardTint = new(1f, 0.9f, 0.62f);
@@ -44,7 +44,7 @@ public static class SoundGalleryScene
         page.EffectSwitch = Switch(t, "Effects switch", "Icon_Sound", "Effects", 150, 420);
         page.NowPlaying = UIBuild.Label(t, "Now playing", "", 0, 362, 600, 32, 22, Ink);
 
-        Heading(t, "Music", 318);
+        GalleryLayout.Heading(t, "Music", 318);
         for (int i = 0; i < SoundCatalog.Music.Length; i++)
         {
             int index = i;
@@ -53,7 +53,7 @@ public static class SoundGalleryScene
             page.MusicButtons.Add(button);
         }
 
-        Heading(t, "Effects", 92);
+        GalleryLayout.Heading(t, "Effects", 92);
         for (int i = 0; i < SoundCatalog.Effects.Length; i++)
         {
             int index = i;
@@ -61,7 +61,7 @@ public static class SoundGalleryScene
                 -200 + i % 3 * 200, 46 - i / 3 * 54, 48, () => SoundManager.instance?.ChangeEffects(index));
         }
 
-        Heading(t, "Taps", -398);
+        GalleryLayout.Heading(t, "Taps", -398);
         for (int i = 0; i < SoundCatalog.Taps.Length; i++)
         {
             int index = i;
@@ -74,22 +74,10 @@ public static class SoundGalleryScene
 
     private static void TitleBar(Transform root)
     {
-        var bar = UIBuild.Widget(root, "Title bar", 0, 0, 640, 96);
-        bar.AnchorX = UIAnchorX.Stretch;
-        bar.AnchorY = UIAnchorY.Top;
-        var shade = UIBuild.Sprite(bar.Transform, "Bar", "Sprite_White", 0, 0, 640, 96);
-        shade.AnchorX = UIAnchorX.Stretch;
-        shade.SetGradient(new Color(0.27f, 0.3f, 0.66f), new Color(0.17f, 0.18f, 0.44f));
+        var bar = GalleryLayout.TitleBar(root);
         UIBuild.Icon(bar.Transform, "Note", "Icon_Music", -250, 0, 56).Size = new Vector2(56, 56);
         var title = UIBuild.Label(bar.Transform, "Title", "Sound gallery", 10, 0, 420, 60, 38, Color.White);
         title.Effect = UILabelEffect.Shadow;
-    }
-
-    private static void Heading(Transform root, string text, float y)
-    {
-        var label = UIBuild.Label(root, "Heading " + text, text, -300, y, 300, 36, 26, Ink);
-        label.Pivot = new Vector2(0, 0.5f);
-        label.Alignment = TextAlign.Left;
     }
 
     // A check box with its icon and caption; clicking anywhere on it flips it.

@@ -15,7 +15,7 @@ public static class UiGalleryScene
     public const string Name = "ui-gallery";
     public const int BuildIndex = 110;
 
-    private static readonly Color Ink = new(0.16f, 0.17f, 0.36f);
+    private static readonly Color Ink = GalleryLayout.Ink;
     private static readonly Color Cream = new(1f, 0.98f, 0.9f);
 
     public static void Build(Engine engine)
@@ -32,7 +32,7 @@ public static class UiGalleryScene
         sky.SetGradient(new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
 
         TitleBar(t);
-        Heading(t, "Cards", 445);
+        GalleryLayout.Heading(t, "Cards", 445);
         CatCards(t);
         Buttons(t);
         Toggles(t);
@@ -45,13 +45,7 @@ public static class UiGalleryScene
 
     private static void TitleBar(Transform root)
     {
-        var bar = UIBuild.Widget(root, "Title bar", 0, 0, 640, 96);
-        bar.AnchorX = UIAnchorX.Stretch;
-        bar.AnchorY = UIAnchorY.Top;
-        var shade = UIBuild.Sprite(bar.Transform, "Bar", "Sprite_White", 0, 0, 640, 96);
-        shade.AnchorX = UIAnchorX.Stretch;
-        shade.SetGradient(new Color(0.27f, 0.3f, 0.66f), new Color(0.17f, 0.18f, 0.44f));
-
+        var bar = GalleryLayout.TitleBar(root);
         var badge = UIBuild.Sprite(bar.Transform, "Level badge", "Frame_Round", -268, 0, 76, 76);
         UIBuild.Label(badge.Transform, "Level", "Lv.12", 0, 0, 64, 40, 24, Ink);
         Counter(bar.Transform, "Gold", SpriteNames.Gold, "12,345", -90);
@@ -68,13 +62,6 @@ public static class UiGalleryScene
         label.Effect = UILabelEffect.Shadow;
         var plus = UIBuild.Button(frame.Transform, name + " plus", "Btn_Green", 78, 0, 34, 34);
         UIBuild.Icon(plus.Transform, "Plus", "Icon_Plus", 0, 0, 22).Size = new Vector2(22, 22);
-    }
-
-    private static void Heading(Transform root, string text, float y)
-    {
-        var label = UIBuild.Label(root, "Heading " + text, text, -300, y, 300, 36, 26, Ink);
-        label.Pivot = new Vector2(0, 0.5f);
-        label.Alignment = TextAlign.Left;
     }
 
     private static void CatCards(Transform root)
@@ -102,7 +89,7 @@ public static class UiGalleryScene
 
     private static void Buttons(Transform root)
     {
-        Heading(root, "Buttons", 108);
+        GalleryLayout.Heading(root, "Buttons", 108);
         var start = UIBuild.Button(root, "Start", "Btn_Yellow", -225, 62, 140, 64);
         start.NormalColor = new Color(0.93f, 0.93f, 0.93f);
         start.HoverColor = Color.White;
@@ -198,7 +185,7 @@ public static class UiGalleryScene
 
     private static void RankList(Transform root)
     {
-        Heading(root, "Ranking (100 rows)", -215);
+        GalleryLayout.Heading(root, "Ranking (100 rows)", -215);
         var panel = UIBuild.ClipPanel(root, "Rank list", 0, -360, 610, 250);
         panel.GameObject.AddComponent<UIScrollView>();
         var rows = UIBuild.Child(panel.Transform, "Rows", 0, 125);
