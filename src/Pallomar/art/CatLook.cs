@@ -2,9 +2,13 @@ using Pallomar.Platform;
 
 namespace Pallomar.Art;
 
-public enum CatPattern { Plain, Tabby }
+/// <summary>How the fur is marked: stripes, a white shirt front and socks, spots, patches, dark points, socks alone.</summary>
+public enum CatPattern { Plain, Tabby, Tuxedo, Spots, Calico, Points, Socks }
 
-public enum CatAccessory { None, Scarf, Collar }
+public enum CatAccessory { None, Scarf, Collar, Bandana, Bow, Flower, Glasses, Hat, Cape }
+
+/// <summary>The mark of a cat's grade: a gold medal for the rare ones, a crown with a glowing gem for the epic ones.</summary>
+public enum CatBadge { None, Medal, Crown }
 
 /// <summary>
 /// Everything that makes one cat look like itself. The rig's shapes are shared; a new cat is a
@@ -32,7 +36,7 @@ public sealed record CatLook(
             Pattern: CatPattern.Tabby,
             Accessory: CatAccessory.Scarf,
             AccessoryColor: Color.FromBytes(232, 40, 56)),
-    };
+    }.Concat(CatLooks.Others).ToArray();
 
     public static CatLook For(int catId) =>
         catId >= 0 && catId < All.Count ? All[catId] : throw new ArgumentOutOfRangeException(nameof(catId), catId, "No such cat.");
@@ -41,6 +45,19 @@ public sealed record CatLook(
     public static string RootName(int catId) => $"Cat{catId:00}";
 
     public static string PartName(int catId, string part) => $"{RootName(catId)}_{part}";
+
+    /// <summary>The calico's second patch colour (the first is <see cref="Stripes"/>).</summary>
+    public Color Patches { get; init; } = Color.FromBytes(40, 36, 40);
+
+    public CatBadge Badge { get; init; }
+
+    // Build: 1 is cat 0's toy shape. Plump widens the body, Fluff thickens the tail, Ears scales the ears,
+    // Whiskers their length; a mane rings the face.
+    public float Plump { get; init; } = 1f;
+    public float Fluff { get; init; } = 1f;
+    public float Ears { get; init; } = 1f;
+    public float Whiskers { get; init; } = 1f;
+    public bool Mane { get; init; }
 
     public Color InnerEar => Color.Lerp(Nose, Color.White, 0.35f);
 }

@@ -30,18 +30,23 @@ internal static class CatModels
 
     private static ModelDef Body(ModelDef m, CatLook look)
     {
+        var torso = TorsoSize * new Vector3(look.Plump, 1, 1);
         // Poles front and back, so the stripes cross smooth ground.
-        m.Blob(TorsoCenter, new Vector3(TorsoSize.X, TorsoSize.Z, TorsoSize.Y), look.Fur, 32, new Vector3(90, 0, 0));
-        m.Blob(new Vector3(0, -0.12f, 0.02f), new Vector3(0.5f, 0.36f, 0.8f), look.Cream, 16);
-        m.Blob(new Vector3(0, -0.02f, 0.3f), new Vector3(0.44f, 0.44f, 0.36f), look.Cream, 16);
+        m.Blob(TorsoCenter, new Vector3(torso.X, torso.Z, torso.Y), look.Fur, 32, new Vector3(90, 0, 0));
+        m.Blob(new Vector3(0, -0.12f, 0.02f), new Vector3(0.5f * look.Plump, 0.36f, 0.8f), look.Cream, 16);
+        m.Blob(new Vector3(0, -0.02f, 0.3f), new Vector3(0.44f * look.Plump, 0.44f, 0.36f), look.Cream, 16);
         if (look.Pattern == CatPattern.Tabby)
             foreach (float z in new[] { -0.33f, -0.16f, 0.01f, 0.18f })
-                m.Band(TorsoCenter, TorsoSize, 2, z, new Vector3(0, 0.03f, 0), 0.01f, 0.075f, look.Stripes);
+                m.Band(TorsoCenter, torso, 2, z, new Vector3(0, 0.03f, 0), 0.01f, 0.075f, look.Stripes);
+        CatPatterns.Body(m, look, TorsoCenter, torso);
         switch (look.Accessory)
         {
             case CatAccessory.Scarf: Scarf(m, look.AccessoryColor); break;
             case CatAccessory.Collar: Collar(m, look.AccessoryColor); break;
+            case CatAccessory.Bandana: CatAccessories.Bandana(m, look.AccessoryColor); break;
+            case CatAccessory.Cape: CatAccessories.Cape(m, look.AccessoryColor, look.Plump); break;
         }
+        if (look.Badge == CatBadge.Medal) CatAccessories.Medal(m);
         return m;
     }
 
@@ -93,13 +98,11 @@ internal static class CatModels
         var p3 = new Vector3(0.1f, 0.62f, -0.16f);
         const int segments = 9;
         var points = Enumerable.Range(0, segments + 1).Select(i => Bezier(p0, p1, p2, p3, i / (float)segments)).ToArray();
-        bool tabby = look.Pattern == CatPattern.Tabby;
         for (int i = 0; i < segments; i++)
         {
             // Neighbours differ a little in thickness so their overlaps never fight for the same depth.
-            float thick = 0.125f - 0.02f * i / segments + (i % 2) * 0.01f;
-            bool stripe = tabby && (i >= 2 && i % 2 == 1 || i == segments - 1);
-            m.Rod(points[i], points[i + 1], thick, stripe ? look.Stripes : look.Fur, segments: 16);
+            float thick = (0.125f - 0.02f * i / segments + (i % 2) * 0.01f) * look.Fluff;
+            m.Rod(points[i], points[i + 1], thick, CatPatterns.TailColor(look, i, segments), segments: 16);
         }
         return m;
     }
@@ -119,7 +122,9 @@ internal static class CatModels
         var ankle = new Vector3(0, -length + 0.08f, back ? -0.01f : 0.02f);
         if (back) m.Blob(new Vector3(side * 0.03f, 0.02f, 0), new Vector3(0.28f, 0.36f, 0.4f), look.Fur, 16);
         m.Rod(new Vector3(0, back ? -0.05f : 0.02f, 0), ankle, 0.2f, look.Fur, segments: 12);
-        m.Blob(ankle + new Vector3(0, -0.015f, 0.035f), new Vector3(0.21f, 0.13f, 0.25f), look.Cream, 12);
+        var (sock, paw) = CatPatterns.LegColors(look);
+        if (sock is { } socks) m.Rod(ankle + new Vector3(0, 0.12f, 0), ankle + new Vector3(0, 0.035f, 0), 0.215f, socks, segments: 12); // the round end stays above the ground
+        m.Blob(ankle + new Vector3(0, -0.015f, 0.035f), new Vector3(0.21f, 0.13f, 0.25f), paw, 12);
         // A pink bean under the paw, seen when the paw kicks back.
         m.Blob(ankle + new Vector3(0, -0.07f, 0.01f), new Vector3(0.12f, 0.03f, 0.12f), look.Nose, 8);
         return m;
