@@ -22,6 +22,9 @@ public static class GameArt
         new RoadArt(),
         new PickupArt(),
         new ObstacleArt(),
+        new ObstacleKindArt(),
+        new PetArtSet(),
+        new WorldArt(),
     };
 
     public static void Register(ModelLibrary models)

@@ -36,11 +36,7 @@ public static class SceneCatalog
         AddCamera("LobbyCamera");
     }
 
-    private static void BuildMain(Engine engine)
-    {
-        ProcessWideObjects.Create(engine);
-        AddCamera("MainCamera");
-    }
+    private static void BuildMain(Engine engine) => MainScene.Build(engine);
 
     private static void AddCamera(string name)
     {

@@ -77,3 +77,19 @@ public enum PetSkill
     CreatePotion = 10,
     Dash = 11,
 }
+
+/// <summary>What a cell of a level file holds; the cell shows model value − 1.</summary>
+public enum BlockTypes
+{
+    BOTTOM = 0, NONEMOVE = 1, MOVE = 2, TREE = 3, TRAP = 4, DROP = 5, DownCOIN = 6, COOKIE = 7, HEALTH = 8, PORTAL = 9,
+    DROP2 = 10, ANIMNONE = 11, ZIGZAG = 12, HOLE = 13, FORWARD = 14, FORWARD2 = 15, JumpObs = 16, Roll = 17, Upcoin = 18,
+    UpSmallPotion = 19, DownSmallPotion = 20,
+}
+
+public enum HUDEnum { None = 0, Score = 1, Gold = 2, AvoidCnt = 3, StopCount = 4, SkillStart = 5, MaxSpeed = 6, Health = 7, IngameMultiple = 8 }
+
+public enum CharacterSkill
+{
+    None = 0, Ghost = 1, Revive = 2, ObstacleThrow = 3, MaxDash = 4, NinjaShield = 5, SuperDash = 6, HealthUpMagnet = 7,
+    KnightShield = 8, CookieDash = 9, Transform = 10, PoisonNeedle = 11,
+}

@@ -1,0 +1,12 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Run;
+
+/// <summary>An on-screen trap button: while the cat is trapped, a press is a lane change that also loosens the trap.</summary>
+public sealed class CharJump : Component
+{
+    public bool isLeft;
+
+    /// <summary>The button went down.</summary>
+    public void OnPress() { }
+}

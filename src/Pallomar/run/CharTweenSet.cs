@@ -1,0 +1,9 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Run;
+
+/// <summary>On a cat model: hands its invincibility tint tween to the character controller.</summary>
+public sealed class CharTweenSet : Component
+{
+    public TweenColor? col;
+}

@@ -1,0 +1,7 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Run;
+
+public sealed class CharacterSlow : Component
+{
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Pallomar.Art;
+using Pallomar.Platform;
+using Pallomar.Run;
+
+namespace Pallomar.Scenes;
+
+/// <summary>
+/// The run scene: the camera, the road with its chunk sets and cells, the cat with its pet, the
+/// run's controller and the HUD. Each part is built in its own file; the components read the
+/// stage, the line-up and the pet from the hub when the scene starts, so the builder builds
+/// every map's set and every cat and pet as templates.
+/// </summary>
+public static partial class MainScene
+{
+    /// <summary>What the parts of the builder hand each other.</summary>
+    public sealed class Parts
+    {
+        public Engine Engine = null!;
+        public GameObject CameraObject = null!;
+        public Camera Camera = null!;
+        /// <summary>The one cell template every chunk's grid is cloned from.</summary>
+        public GameObject CellTemplate = null!;
+        public MapManager Map = null!;
+        public CharacterControllerIngame Character = null!;
+        public GameController Controller = null!;
+    }
+
+    public static void Build(Engine engine)
+    {
+        ProcessWideObjects.Create(engine);
+        if (engine.Models.Count == 0) GameArt.Register(engine.Models); // a bare engine (a test) has no art yet
+        var parts = new Parts { Engine = engine };
+        BuildCamera(parts);
+        BuildCells(parts);
+        BuildRoad(parts);
+        BuildCharacter(parts);
+        BuildController(parts);
+        BuildHud(parts);
+    }
+
+    private static void BuildCamera(Parts parts)
+    {
+        var go = new GameObject("MainCamera") { Tag = "MainCamera" };
+        go.Transform.LocalPosition = RunSettings.CamNormal;
+        go.Transform.LocalEulerAngles = new Vector3(RunSettings.CameraPitch, 0, 0);
+        parts.CameraObject = go;
+        parts.Camera = go.AddComponent<Camera>(c => c.FieldOfView = RunSettings.CameraFieldOfView);
+    }
+}
