@@ -20,6 +20,9 @@ public sealed class ObstacleArt : IArtSet
     /// <summary>Every obstacle fits within this width, a little less than a lane.</summary>
     public const float MaxWidth = 2.3f;
 
+    // A row of hurdles is a common sight: fewer segments on their round parts keep each cheap to draw.
+    private const float ObstacleDetail = 0.75f;
+
     private static readonly Color Wood = Color.FromBytes(176, 110, 58);
     private static readonly Color WoodDark = Color.FromBytes(128, 76, 40);
     private static readonly Color WoodEnd = Color.FromBytes(240, 200, 140);
@@ -45,7 +48,7 @@ public sealed class ObstacleArt : IArtSet
     // Two stubby posts holding a red-and-white striped log over a plain one.
     private static ModelDef BuildJump()
     {
-        var m = new ModelDef(Jump);
+        var m = new ModelDef(Jump) { Detail = ObstacleDetail };
         const float half = 1.1f, barRadius = 0.17f;
         float barY = JumpHeight - barRadius;
         foreach (float side in new[] { -1f, 1f })
@@ -77,7 +80,7 @@ public sealed class ObstacleArt : IArtSet
     // A blue banner on two tall posts, its underside well above a cat's head, white arrows pointing down.
     private static ModelDef BuildRoll()
     {
-        var m = new ModelDef(Roll);
+        var m = new ModelDef(Roll) { Detail = ObstacleDetail };
         var blue = Color.FromBytes(48, 132, 236);
         const float top = 2.1f, postX = 0.98f;
         foreach (float side in new[] { -1f, 1f })

@@ -29,7 +29,7 @@ internal static class ObstacleTreeModel
         {
             float a = i * MathF.PI * 2 / 6 + 0.5f;
             var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-            m.Rod(dir * 0.55f + new Vector3(0, 0.45f, 0), dir * 1.0f + new Vector3(0, 0.05f, 0), 0.3f, Bark, segments: 10);
+            m.Rod(dir * 0.55f + new Vector3(0, 0.45f, 0), dir * 1.0f + new Vector3(0, 0.12f, 0), 0.3f, Bark, segments: 10);
         }
         // A knot hole facing the runner.
         m.Blob(new Vector3(0.2f, 1.35f, -0.68f), new Vector3(0.34f, 0.44f, 0.14f), Color.FromBytes(62, 36, 22), 14);

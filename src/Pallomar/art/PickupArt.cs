@@ -37,19 +37,14 @@ public sealed class PickupArt : IArtSet
         var m = new ModelDef(Coin) { Detail = PickupDetail };
         var c = new Vector3(0, FloatHeight, 0);
         const PrimitiveFlags glow = PrimitiveFlags.Emissive;
-        m.Disc(c, new Vector2(0.86f), 0.1f, Vector3.UnitZ, Gold, 28, glow);
-        m.Add(new Primitive(PrimitiveKind.Torus, c, new Vector3(0.9f, 1.15f, 0.9f), new Vector3(90, 0, 0), GoldRim, glow, 0.3f, 28));
-        foreach (float face in new[] { -1f, 1f })
-        {
-            var front = new Vector3(0, 0, face * 0.05f);
-            // A big pad and four toes, pressed out of the face.
-            m.Blob(c + front + new Vector3(0, -0.07f, 0), new Vector3(0.24f, 0.19f, 0.05f), GoldBright, 16, flags: glow);
-            foreach (var (x, y, s) in new[] { (-0.14f, 0.06f, 0.085f), (-0.05f, 0.13f, 0.09f), (0.05f, 0.13f, 0.09f), (0.14f, 0.06f, 0.085f) })
-                m.Blob(c + front + new Vector3(x, y, 0), new Vector3(s, s * 1.15f, 0.05f), GoldBright, 10, flags: glow);
-            // A glint across the upper left of the face.
-            m.Blob(c + front * 1.15f + new Vector3(-0.2f, 0.2f, 0), new Vector3(0.05f, 0.12f, 0.02f), Color.White, 8,
-                new Vector3(0, 0, -40), glow);
-        }
+        m.Disc(c, new Vector2(0.86f), 0.1f, Vector3.UnitZ, Gold, 20, glow);
+        m.Add(new Primitive(PrimitiveKind.Torus, c, new Vector3(0.9f, 1.15f, 0.9f), new Vector3(90, 0, 0), GoldRim, glow, 0.3f, 20));
+        // A big pad and four toes, each one flat blob pressed through the coin so it stands out of both faces.
+        m.Blob(c + new Vector3(0, -0.07f, 0), new Vector3(0.24f, 0.19f, 0.2f), GoldBright, 10, flags: glow);
+        foreach (var (x, y, s) in new[] { (-0.14f, 0.06f, 0.085f), (-0.05f, 0.13f, 0.09f), (0.05f, 0.13f, 0.09f), (0.14f, 0.06f, 0.085f) })
+            m.Blob(c + new Vector3(x, y, 0), new Vector3(s, s * 1.15f, 0.2f), GoldBright, 6, flags: glow);
+        // A glint across the upper left of the face the cat sees.
+        m.Blob(c + new Vector3(-0.2f, 0.2f, -0.058f), new Vector3(0.05f, 0.12f, 0.02f), Color.White, 6, new Vector3(0, 0, -40), glow);
         return m;
     }
 
