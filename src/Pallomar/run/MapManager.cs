@@ -9,6 +9,9 @@ namespace Pallomar.Run;
 /// </summary>
 public sealed partial class MapManager : Component
 {
+    /// <summary>A chunk whose start has passed this far behind the cat goes to the far end of the ring.</summary>
+    public const float RecycleZ = -100f;
+
     public static MapManager? instance;
 
     public int stage;
@@ -31,8 +34,77 @@ public sealed partial class MapManager : Component
     public Vector3 moveVector = new(0, 0, -1);
     public GameObject? lastChunk;
     public Color[] ambiColor = Array.Empty<Color>();
+    public WaitForSeconds ambiTime = new(0.01f);
     public int ambiCnt;
 
-    public void SetHittingSpeed() { }
-    public void SetSkyMaterial(bool isDark) { }
+    /// <summary>The sky of each map (index 0..3); only the current map's is shown and blended.</summary>
+    public ModelRenderer?[] skyMats = Array.Empty<ModelRenderer?>();
+
+    /// <summary>The road moves, recycles and bends: the run is on, the cat alive, and no portal pending.</summary>
+    public bool IsRoadRunning =>
+        Live(GameController.instance, Engine) is { isGameStart: true, isCharDeath: false, isNext: false };
+
+    /// <summary>The road is built and <c>StartGame</c> has been called.</summary>
+    public bool IsBuilt { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        resetSpeedAction = ResetSpeed;
+        mapChangeAction = MapChange;
+    }
+
+    protected override void Start()
+    {
+        Invoke(nameof(MapChange), FirstBendDelay, mapChangeAction);
+        ShowMapLook(MapIndex(ProvisionalStage()));
+        StartCoroutine(BuildRoad());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (!IsRoadRunning) return;
+        var step = moveVector * (speed * Time.DeltaTime);
+        var ring = roadArray;
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var chunk = ring[i];
+            if (chunk is null) continue;
+            chunk.Transform.LocalPosition += step;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!IsRoadRunning) return;
+        RecyclePassedChunks();
+        var bend = Bend;
+        bend.Bend = Vector3.Lerp(bend.Bend, newPos, BendFollow * Time.FixedDeltaTime);
+    }
+
+    // Moves each chunk that has passed behind the cat to the far end and hands it the next level.
+    private void RecyclePassedChunks()
+    {
+        var ring = roadArray;
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var chunk = ring[i];
+            if (chunk is null || chunk.Transform.LocalPosition.Z >= RecycleZ) continue;
+            var far = lastChunk is null ? Vector3.Zero : lastChunk.Transform.LocalPosition;
+            chunk.Transform.LocalPosition = far + new Vector3(0, 0, chunkSize);
+            lastChunk = chunk.GameObject;
+            Live(ObstacleManager.instance, Engine)?.NextCreater();
+        }
+    }
+
+    private ICurvedWorld Bend => c_Con ??= Engine.Services.CurvedWorld;
+
+    /// <summary>A single instance that belongs to this engine and still lives, else null (a test's leftover does not count).</summary>
+    internal static T? Live<T>(T? candidate, Engine engine) where T : Component =>
+        candidate is not null && !candidate.IsDestroyed && ReferenceEquals(candidate.Engine, engine) ? candidate : null;
 }

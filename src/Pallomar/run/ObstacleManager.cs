@@ -1,4 +1,5 @@
 using Pallomar.Platform;
+using Pallomar.State;
 
 namespace Pallomar.Run;
 
@@ -11,8 +12,48 @@ public sealed class ObstacleManager : Component
     public int upcnt;
     public int createrCnt;
 
-    public void AddCreater(ObstacleCreater creater) { }
-    public void NextCreater() { }
+    /// <summary>The level files this scene has read, parsed once each.</summary>
+    public LevelCache Levels { get; } = new();
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>A chunk's spawner has started: it joins the rotation and gets the next level.</summary>
+    public void AddCreater(ObstacleCreater creater)
+    {
+        if (creater is null) return;
+        creater_.Add(creater);
+        LoadNext(creater);
+    }
+
+    /// <summary>A chunk was moved to the far end: the next spawner of the rotation gets the next level.</summary>
+    public void NextCreater()
+    {
+        if (creater_.Count == 0) return;
+        if (createrCnt >= creater_.Count) createrCnt = 0;
+        var creater = creater_[createrCnt];
+        createrCnt = (createrCnt + 1) % creater_.Count;
+        LoadNext(creater);
+    }
+
     /// <summary>Development key: skips ten levels ahead.</summary>
-    public void SetUpdateTenCnt() { }
+    public void SetUpdateTenCnt()
+    {
+        upcnt += 10;
+        if (MapManager.Live(GameController.instance, Engine) is { } controller) controller.CurrentLevel = upcnt;
+    }
+
+    private void LoadNext(ObstacleCreater creater)
+    {
+        int level = upcnt;
+        var controller = MapManager.Live(GameController.instance, Engine);
+        if (controller is not null) controller.CurrentLevel = level;
+        int stage = controller?.CurrentStage ?? MapManager.Live(MapManager.instance, Engine)?.stage ?? (int)StageSelect.Forest;
+        if (!creater.IsDestroyed) creater.LoadLevel(stage, level);
+        upcnt++;
+    }
 }

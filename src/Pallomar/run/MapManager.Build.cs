@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using Pallomar.Platform;
+using Pallomar.Services;
+using Pallomar.State;
+
+namespace Pallomar.Run;
+
+// Building the ring: the map's music, start decoration and sky, then one chunk every 0.1 s, then the start of the run.
+public sealed partial class MapManager
+{
+    public const string UnknownMapMessage = "unknown map, the forest road is used: ";
+
+    private static readonly WaitForSeconds BuildDelay = new(0.3f);
+    private static readonly WaitForSeconds ChunkDelay = new(0.1f);
+    private static readonly WaitForSeconds StartDelay = new(1.5f);
+
+    private IEnumerator BuildRoad()
+    {
+        yield return BuildDelay;
+
+        var controller = Live(GameController.instance, Engine);
+        if (Live(DataManager.instance, Engine) is not null)
+        {
+            if (controller is not null) stage = controller.CurrentStage;
+        }
+        else if (controller is not null) controller.CurrentStage = stage;
+
+        int map = MapIndex(stage);
+        if (map < 0)
+        {
+            Log.Error(UnknownMapMessage + stage);
+            map = 0;
+        }
+        Live(SoundManager.instance, Engine)?.ChangeBGM(DayMusic(map));
+        ShowMapLook(map);
+        mapBlocks = ChunkSet(stage);
+
+        roadArray = new RoadMover[mapBlocks.Length];
+        for (int i = 0; i < mapBlocks.Length; i++)
+        {
+            var chunk = Engine.Instantiate(mapBlocks[i]);
+            chunk.Transform.LocalPosition = new Vector3(0, 0, i * chunkSize);
+            roadArray[i] = chunk.GetComponent<RoadMover>() ?? chunk.AddComponent<RoadMover>();
+            lastChunk = chunk;
+            yield return ChunkDelay;
+        }
+
+        yield return StartDelay;
+        Engine.CollectGarbage();
+        IsBuilt = true;
+        controller = Live(GameController.instance, Engine);
+        if (controller is null) yield break;
+        controller.isNext = false;
+        controller.StartGame();
+    }
+
+    /// <summary>The map index 0..3 of a stage (the tutorial runs on the forest), or -1 for no map.</summary>
+    public static int MapIndex(int stage) => stage switch
+    {
+        (int)StageSelect.Tutorial => 0,
+        (int)StageSelect.Forest => 0,
+        (int)StageSelect.Block => 1,
+        (int)StageSelect.Cloud => 2,
+        (int)StageSelect.Snack => 3,
+        _ => -1,
+    };
+
+    /// <summary>Music of a map by day (1, 3, 5, 7) and by night (2, 4, 6, 8).</summary>
+    public static int DayMusic(int map) => map * 2 + 1;
+    public static int NightMusic(int map) => map * 2 + 2;
+
+    private GameObject[] ChunkSet(int stage) => stage switch
+    {
+        (int)StageSelect.Tutorial => stage_Tu,
+        (int)StageSelect.Block => stage_2,
+        (int)StageSelect.Cloud => stage_3,
+        (int)StageSelect.Snack => stage_4,
+        _ => stage_1,
+    };
+
+    // The stage the build routine will most likely choose, so the first frames show one map, not all of them.
+    private int ProvisionalStage() => Live(DataManager.instance, Engine) is { } hub ? hub.MapNum : stage;
+
+    // Only the map's start decoration and sky stay on; the sky chosen is the one the night blends.
+    private void ShowMapLook(int map)
+    {
+        if (map < 0) map = 0;
+        for (int i = 0; i < startMap.Length; i++)
+            startMap[i]?.SetActive(i == map);
+        if (skyMats.Length == 0) return;
+        for (int i = 0; i < skyMats.Length; i++)
+            skyMats[i]?.GameObject.SetActive(i == map);
+        if (map < skyMats.Length && skyMats[map] is { } sky) skyMat = sky;
+    }
+}
