@@ -6,4 +6,9 @@ namespace Pallomar.Run;
 public sealed class CharTweenSet : Component
 {
     public TweenColor? col;
+
+    protected override void Start()
+    {
+        if (col is not null && CharacterControllerIngame.instance is { } cat) cat.tweenC = col;
+    }
 }

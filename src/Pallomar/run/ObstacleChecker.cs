@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.State;
 
 namespace Pallomar.Run;
 
@@ -12,6 +13,12 @@ public sealed partial class ObstacleChecker : Component
     /// <summary>Tags of the run's volumes.</summary>
     public const string PlayerTag = "Player", ProjectileTag = "Projectile", NeedleTag = "Needle", ItemTag = "Item";
 
+    /// <summary>Model indexes of the kinds that animate early (the charging kinds are seen from further away).</summary>
+    public const int ForwardIdx = 13, Forward2Idx = 14;
+    public const float PlayDistance = 50f, ForwardPlayDistance = 100f;
+    public const float MagnetDistance = 20f, MagnetSpeed = 50f, MagnetHeight = 3f;
+    public const string UnknownKindMessage = "cell kind has no model: ";
+
     public GameObject[] obstacles = Array.Empty<GameObject>();
     public TriggerVolume? col;
     public Animator? anim_;
@@ -22,8 +29,117 @@ public sealed partial class ObstacleChecker : Component
     public bool isScore;
     public bool isHitObj;
 
-    public void SetItemshow(int idx) { }
-    public void SetItemHide() { }
-    public void CooKieScore(bool isTrue) { }
-    public void CheckerFalse() { }
+    /// <summary>Units per second of the charging kind's own run at the cat, on top of the road's.</summary>
+    public float forwardSpeed = 8f;
+
+    // "Play" is set once per showing; the charging kind runs from then on.
+    private bool isPlaySet;
+    private bool isAwake;
+
+    /// <summary>True once the shown model was woken by the cat's approach (its "Play", and the charge).</summary>
+    public bool IsWoken => isAwake;
+
+    public void SetItemshow(int idx)
+    {
+        if (!IsModelIndex(idx))
+        {
+            // A kind without a model would be an invisible obstacle: leave the cell empty instead.
+            Log.Error(UnknownKindMessage + idx);
+            SetItemHide();
+            saveIDX = -1;
+            return;
+        }
+        if (Transform.LocalPosition != myPos) Transform.LocalPosition = myPos;
+        saveIDX = idx;
+        anim_ = null;
+        isPlaySet = isAwake = false;
+        isHitObj = false;
+        // A cell reused during a cookie skill starts in its plain form; the cookie switches it again.
+        isScore = false;
+        for (int i = 0; i < obstacles.Length; i++)
+            if (i != idx) obstacles[i]?.SetActive(false);
+        var model = obstacles[idx];
+        // Shown afresh even if it was up: its parts (a ghost, a cookie form) start over.
+        if (model.ActiveSelf) model.SetActive(false);
+        model.SetActive(true);
+        if (col is not null) col.Enabled = true;
+        anim_ = model.GetComponentInChildren<Animator>(includeInactive: true);
+        // A fresh showing starts at rest, even a trap that snapped at an invincible cat last time round.
+        if (anim_ is not null)
+        {
+            if (anim_.HasParameter("Trap")) anim_.SetBool("Trap", false);
+            if (anim_.HasParameter("Play")) anim_.SetBool("Play", false);
+        }
+        cookieSoore = currentCookie = LevelCookieScore();
+    }
+
+    public void SetItemHide()
+    {
+        for (int i = 0; i < obstacles.Length; i++) obstacles[i]?.SetActive(false);
+        if (col is not null) col.Enabled = false;
+        anim_?.SetBool("Play", false);
+        isAwake = false;
+    }
+
+    public void CooKieScore(bool isTrue)
+    {
+        isScore = isTrue;
+        cookieSoore = isTrue ? 100 : currentCookie;
+    }
+
+    public void CheckerFalse()
+    {
+        if (anim_ is null) return;
+        anim_.SetBool("Trap", false);
+        anim_.SetBool("Play", false);
+    }
+
+    /// <summary>The cookie value of the player's level; 0 when the level has no row.</summary>
+    private static float LevelCookieScore()
+    {
+        var hub = DataManager.instance;
+        var run = GameController.instance;
+        if (hub is null || run is null) return 0;
+        int i = run.cookieNum - 1;
+        var rows = hub.LevelDataList;
+        return i >= 0 && i < rows.Count ? (float)rows[i].AddScore : 0;
+    }
+
+    private bool IsModelIndex(int idx) => idx >= 0 && idx < obstacles.Length && obstacles[idx] is not null;
+
+    private bool IsModelShown => IsModelIndex(saveIDX) && obstacles[saveIDX].ActiveSelf;
+
+    // The approach: wake the model as the cat comes near, pull pickups under a magnet, run the charging kind.
+    protected override void FixedUpdate()
+    {
+        if (!IsModelShown) return;
+        var cat = CharacterControllerIngame.instance;
+        if (cat is null) return;
+        var catPos = cat.MyPos();
+        var pos = Transform.Position;
+        float distance = Vector3.Distance(pos, catPos);
+
+        if (!isPlaySet)
+        {
+            float reach = saveIDX is ForwardIdx or Forward2Idx ? ForwardPlayDistance : PlayDistance;
+            if (distance < reach)
+            {
+                isPlaySet = isAwake = true;
+                anim_?.SetBool("Play", true);
+            }
+        }
+
+        if (saveIDX is 5 or 6 or 7 && distance < MagnetDistance && GameController.instance is { } run && (run.ReturnMaget || run.ReturnPetMagnet))
+        {
+            // The volume's centre is pulled to the point above the cat, so the pickup meets the cat's body.
+            var centre = pos + (col?.Center ?? Vector3.Zero);
+            var toward = catPos + new Vector3(0, MagnetHeight, 0) - centre;
+            float gap = toward.Length();
+            if (gap > 1e-4f)
+                Transform.Position = pos + toward * (Math.Min(gap, Time.FixedDeltaTime * MagnetSpeed) / gap);
+        }
+
+        if (saveIDX == ForwardIdx && isAwake)
+            Transform.LocalPosition += new Vector3(0, 0, -forwardSpeed * Time.FixedDeltaTime);
+    }
 }

@@ -11,5 +11,20 @@ public sealed class ObstacleItem : Component
     public bool isShow;
     public Vector3 localPos;
 
-    public void ResetPos() { }
+    private bool hasRest;
+
+    protected override void Start()
+    {
+        anim = GetComponentInChildren<Animator>(includeInactive: true);
+        isAnim = anim is not null;
+        localPos = Transform.LocalPosition;
+        hasRest = true;
+    }
+
+    public void ResetPos()
+    {
+        isShow = false;
+        // Before its first start the model has not moved from where the template put it.
+        if (hasRest) Transform.LocalPosition = localPos;
+    }
 }

@@ -2,9 +2,12 @@ using Pallomar.Platform;
 
 namespace Pallomar.Run;
 
+/// <summary>A model's own particle effect, played when its animation calls for it.</summary>
 public sealed class SetLemonEffect : Component
 {
     public ParticleSystem? ps_;
 
-    public void ParticlePlay() { }
+    protected override void OnEnable() => ps_ = GetComponent<ParticleSystem>() ?? ps_;
+
+    public void ParticlePlay() => ps_?.Play();
 }

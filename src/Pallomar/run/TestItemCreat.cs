@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pallomar.Platform;
 
 namespace Pallomar.Run;
@@ -7,4 +8,15 @@ public sealed class TestItemCreat : Component
 {
     public Transform[] creates = Array.Empty<Transform>();
     public GameObject? gos_;
+
+    protected override void Start()
+    {
+        if (gos_ is null) return;
+        foreach (var anchor in creates)
+        {
+            if (anchor is null) continue;
+            var copy = Engine.Instantiate(gos_, anchor);
+            copy.Transform.LocalPosition = Vector3.Zero;
+        }
+    }
 }
