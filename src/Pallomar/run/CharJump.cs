@@ -8,5 +8,9 @@ public sealed class CharJump : Component
     public bool isLeft;
 
     /// <summary>The button went down.</summary>
-    public void OnPress() { }
+    public void OnPress()
+    {
+        if (GameController.instance is not { isTrap: true }) return;
+        CharacterControllerIngame.instance?.SetLeftRight(isLeft);
+    }
 }

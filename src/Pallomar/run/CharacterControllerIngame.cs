@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pallomar.Data;
 using Pallomar.Platform;
 using Pallomar.State;
 
@@ -58,33 +59,369 @@ public sealed partial class CharacterControllerIngame : Component
     public ObstacleChecker? obs_;
     public bool isHole;
 
+    /// <summary>Where a cat model is created (the jump object); the controller's own object when unset.</summary>
+    public Transform? modelParent;
+
+    /// <summary>Where the selected pet is shown; it trails the cat's lane from here.</summary>
+    public Transform? petRoot;
+
+    /// <summary>The pet's place beside and behind the cat, and how quickly it catches up with a lane change.</summary>
+    public Vector3 petOffset = new(1.1f, 0, -1.4f);
+    public float petFollowRate = 7f;
+
+    /// <summary>The body volume's centre while rolling.</summary>
+    public Vector3 rollCenter = new(0, 0.3f, 0);
+
+    /// <summary>The cat that keeps the camera still during its skill.</summary>
+    public const int FixedCameraCat = 12;
+
+    /// <summary>Float steps of 0.02 s do not sum to whole seconds exactly; a timer this close counts as run out.</summary>
+    private const float TimerTolerance = 1e-4f;
+
     public float ReturnFloatHealth => maxHealth > 0 ? health / maxHealth : 0;
     public float ReturFloatSkillPoint => maxSkillPoint > 0 ? skillPoint / maxSkillPoint : 0;
-    public Vector3 MyPos() => Transform.Position;
 
-    public void InitCharacterPoint(float hp, float sp) { }
-    public void CharacterHPChange(float changeHp, bool isDis) { }
-    public void TrapChecker(bool isTrap, ObstacleChecker? checker_) { }
-    public void HoleAction() { }
-    public void SetLeftRight(bool isLeft) { }
-    public void SetJumpRoll(bool isUp) { }
-    public void SetHitInvin(float times_) { }
-    public void RelayStart() { }
-    public void NextMap() { }
-    public void ShowPar(int i) { }
-    public void ParticleEmissionTimeChange(int i) { }
-    public void SkillAnimationPlay(bool isTrue, bool isLoop) { }
-    public void CartAnimationPlay(bool isTrue) { }
-    public void SetCharacterActionCam(bool isTrue, bool isChar) { }
-    public void SetGhostMat(int cnt) { }
-    public void GhostSkill(int cnt) { }
-    public void DisCountSkillPoint() { }
-    public void SkillProjectile() { }
-    public void DeathProjectile() { }
-    public void ShieldShow(bool isTrue) { }
-    public void NinjaShield() { }
-    public void InstanceItemChecking() { }
-    public void TutorialHealth() { }
-    public void SkillJump() { }
-    public void SetNextJump() { }
+    /// <summary>The cat's world position: the lane-carrying object when there is one.</summary>
+    public Vector3 MyPos() => (charPos_?.Transform ?? Transform).Position;
+
+    private GameObject? petObj;
+    private Action createCharacter = null!, falseRoll = null!, falseIsInvin = null!;
+
+    protected override void Awake()
+    {
+        instance = this;
+        createCharacter = CharacterCreate;
+        falseRoll = FalseRoll;
+        falseIsInvin = FalseIsInvin;
+        CacheActions();
+        swipeMover ??= GetComponent<SwipeController>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        termsHPMinus = termsHpOrigin;
+        curCharPos = charPos_ is not null ? charPos_.Transform.LocalPosition : Transform.LocalPosition;
+        camPos?.PlayForward();
+        Invoke(nameof(CharacterCreate), 0.1f, createCharacter);
+        StartPet();
+    }
+
+    protected override void Update()
+    {
+        if (swipeMover is not null)
+        {
+            swipeMover.Tick();
+            if (swipeMover.SwipeLeft) SetLeftRight(true);
+            else if (swipeMover.SwipeRight) SetLeftRight(false);
+            else if (swipeMover.SwipeUp) SetJumpRoll(true);
+            else if (swipeMover.SwipeDown) SetJumpRoll(false);
+        }
+        ReadKeys();
+        FollowPet();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (GameController.instance is not { isTouch: true }) return;
+        AutoHpDamange();
+        ChangeSkillPoints_();
+    }
+
+    // The arrow keys and WASD play the four swipes on a desktop.
+    private void ReadKeys()
+    {
+        var input = Input;
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A)) SetLeftRight(true);
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D)) SetLeftRight(false);
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W)) SetJumpRoll(true);
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) SetJumpRoll(false);
+    }
+
+    /// <summary>Health and gauge for a cat that starts (or revives): the HUD and the camera follow.</summary>
+    public void InitCharacterPoint(float hp, float sp)
+    {
+        var gc = GameController.instance;
+        health = hp;
+        skillPoint = sp;
+        skillUpTimes_ = 0;
+        skillDisTime = 0;
+        // A controller that has not set its maximum yet leaves ours alone, or every heal would be capped to nothing.
+        if (gc is not null && gc.maxHP > 0) maxHealth = gc.maxHP;
+        HUDManager.instance?.HealthChange();
+        HUDManager.instance?.SkillPointChange();
+        if (gc is not null && gc.ReturnSkillDoing()) isSkillPointUp = true;
+        SetStartCam();
+    }
+
+    private void SetStartCam() => camPos?.PlayReverse();
+
+    // --- the cat model ---
+
+    /// <summary>Puts the running cat's model under the controller, replacing the one before it at a relay.</summary>
+    public void CharacterCreate()
+    {
+        var gc = GameController.instance;
+        int charNum = gc?.charNum ?? 0;
+        if (charNum < 0 || charNum >= charArray.Count || charArray[charNum] is null)
+        {
+            Log.Error("character model is nothing!!");
+            return;
+        }
+        var go = Engine.Instantiate(charArray[charNum], modelParent ?? Transform);
+
+        var level = CatDataManager.instance?.getCatLevelData(charNum);
+        if (level is not null)
+        {
+            skillDisOriginTimes_ = level.SkillHolding;
+            skillUpOriginTimes_ = level.SkillCharge;
+        }
+        isNinjaShield = false;
+        isSkillWait = false;
+
+        if (saveObj is not null)
+        {
+            HUDManager.instance?.SetPreloader(false);
+            go.Transform.LocalPosition = saveObj.Transform.LocalPosition;
+            Engine.Destroy(saveObj);
+        }
+        saveObj = go;
+        if (gc is not null) gc.ReturnMaget = false;
+
+        anim_ = go.GetComponent<Animator>() ?? go.GetComponentInChildren<Animator>(true);
+        TakeModelParts(go);
+        startPos = go.GetComponent<TweenPosition>();
+        RememberEntrance();
+        if (startPos is not null)
+        {
+            startPos.ResetToBeginning();
+            startPos.PlayForward();
+        }
+    }
+
+    private readonly List<ModelRenderer> modelRenderers = new();
+
+    // The model's own components hand these over when it starts; taking them here as well means a
+    // model without those components, or one that starts later, still has its parts in use.
+    private void TakeModelParts(GameObject go)
+    {
+        cartAnim_ = go.GetComponentInChildren<CharCartAnim>(true)?.GetComponentInChildren<Animator>(true);
+
+        if (chaPar is { IsDestroyed: true }) chaPar = null;
+        if (charShield is { IsDestroyed: true }) charShield = null;
+        if (shieldScale is { IsDestroyed: true }) shieldScale = null;
+        var effects = go.GetComponentInChildren<CharEffectSet>(true);
+        if (effects is not null)
+        {
+            if (effects.p_System is not null)
+            {
+                chaPar = effects.p_System;
+            }
+            else
+            {
+                if (effects.shield_ is not null) charShield = effects.shield_;
+                if (effects.t_sclale is not null) shieldScale = effects.t_sclale;
+            }
+        }
+
+        tweenC = go.GetComponentInChildren<CharTweenSet>(true)?.col ?? go.GetComponent<TweenColor>();
+
+        modelRenderers.Clear();
+        go.GetComponentsInChildren(modelRenderers, includeInactive: true);
+        // The skill particle and any bubble of the model keep their own look under the ghost material.
+        for (int i = modelRenderers.Count - 1; i >= 0; i--)
+            if (charShield is not null && modelRenderers[i].GameObject == charShield) modelRenderers.RemoveAt(i);
+    }
+
+    // --- lanes, jump and roll ---
+
+    public void SetLeftRight(bool isLeft)
+    {
+        var gc = GameController.instance;
+        if (gc is not null && gc.isTrap)
+        {
+            trapCount--;
+            if (trapCount <= 0) TrapChecker(false, obs_);
+        }
+        if (gc is null || !gc.isTouch) return;
+
+        if (charPos_ is not null) charPos_.From = curCharPos;
+        if (shadowPos is not null) shadowPos.From = curCharPos;
+        if (moveCamPos is not null) moveCamPos.From = moveCamPos.Transform.LocalPosition;
+
+        if (isLeft)
+        {
+            anim_?.ResetTrigger("RJ");
+            anim_?.SetTrigger("LJ");
+            if (side_ == SIDE.Left) return;
+            side_ = side_ == SIDE.Right ? SIDE.Center : SIDE.Left;
+            curCharPos -= movePos;
+            moveCamPosF -= 0.7f * movePos.X;
+        }
+        else
+        {
+            anim_?.ResetTrigger("LJ");
+            anim_?.SetTrigger("RJ");
+            if (side_ == SIDE.Right) return;
+            side_ = side_ == SIDE.Left ? SIDE.Center : SIDE.Right;
+            curCharPos += movePos;
+            moveCamPosF += 0.7f * movePos.X;
+        }
+
+        Sound(2);
+        PlayTo(charPos_, curCharPos);
+        PlayTo(shadowPos, curCharPos);
+        if (moveCamPos is not null)
+        {
+            var from = moveCamPos.From;
+            PlayTo(moveCamPos, new Vector3(moveCamPosF, from.Y, from.Z));
+        }
+    }
+
+    private static void PlayTo(TweenPosition? tween, Vector3 to)
+    {
+        if (tween is null) return;
+        tween.To = to;
+        tween.ResetToBeginning();
+        tween.PlayForward();
+    }
+
+    public void SetJumpRoll(bool isUp)
+    {
+        var gc = GameController.instance;
+        if (gc is null || gc.isSkillOn) return;
+        if (isUp)
+        {
+            if (!gc.isTouch || isJumping) return;
+            // A jump out of a roll ends the roll now: only cancelling its end would leave the cat
+            // rolling, low, for ever, and no later roll could start.
+            if (isRoll)
+            {
+                CancelInvoke(nameof(FalseRoll));
+                FalseRoll();
+            }
+            isJumping = true;
+            anim_?.SetFloat("JumpBlend", Engine.Random.Range(0, 2));
+            anim_?.SetTrigger("Jump");
+            RestartJumpArc();
+            Sound(2);
+        }
+        else
+        {
+            if (isRoll) return;
+            if (cols_ is not null) cols_.Center = rollCenter;
+            anim_?.SetFloat("RollBlend", Engine.Random.Range(0, 2));
+            anim_?.SetTrigger("Roll");
+            isJumping = false;
+            isRoll = true;
+            if (jumpTween is not null)
+            {
+                jumpTween.Enabled = false;
+                jumpTween.Transform.LocalPosition = Vector3.Zero;
+            }
+            Invoke(nameof(FalseRoll), RollSeconds, falseRoll);
+        }
+    }
+
+    /// <summary>Seconds a roll keeps the body low.</summary>
+    public const float RollSeconds = 0.7f;
+
+    private void FalseRoll()
+    {
+        if (cols_ is not null) cols_.Center = colVec;
+        isRoll = false;
+    }
+
+    private void RestartJumpArc()
+    {
+        if (jumpTween is null) return;
+        jumpTween.ResetToBeginning();
+        jumpTween.PlayForward();
+    }
+
+    /// <summary>A jump made by a skill or an animation: no trigger, only the arc.</summary>
+    public void SkillJump()
+    {
+        if (GameController.instance is not { isTouch: true } || isJumping) return;
+        isJumping = true;
+        RestartJumpArc();
+    }
+
+    /// <summary>The jump arc has ended.</summary>
+    public void SetNextJump() => isJumping = false;
+
+    // --- the pet ---
+
+    private void StartPet()
+    {
+        var hub = DataManager.instance;
+        int pet = hub?.curPetID ?? -1;
+        if (pet >= 0 && pet < petArray.Count && petArray[pet] is { } shown)
+        {
+            if (shown.IsTemplate)
+            {
+                petObj = Engine.Instantiate(shown, petRoot ?? Transform);
+            }
+            else
+            {
+                shown.SetActive(true);
+                petObj = shown;
+            }
+            PetAnim = petObj.GetComponent<Animator>() ?? petObj.GetComponentInChildren<Animator>();
+        }
+        if (petRoot is not null) petRoot.LocalPosition = curCharPos + petOffset;
+
+        var skill = hub?.GetPetSkillID() ?? PetSkill.None;
+        float wait = hub?.GetPetSkillData() ?? 0;
+        if (skill == PetSkill.Magnet) Invoke(nameof(PetMagnet), wait, petMagnet);
+        else if (skill == PetSkill.CreatePotion) Invoke(nameof(PetCreatePotion), wait, petCreatePotion);
+        else Invoke(nameof(PetRotation), 5f, petRotation);
+    }
+
+    // The pet trails a lane change rather than jumping with the cat.
+    private void FollowPet()
+    {
+        if (petRoot is null) return;
+        var target = curCharPos + petOffset;
+        var now = petRoot.LocalPosition;
+        float k = MathF.Min(1f, petFollowRate * Time.DeltaTime);
+        petRoot.LocalPosition = now + (target - now) * k;
+    }
+
+    private Action petMagnet = null!, resetPetMagnet = null!, petCreatePotion = null!, petRotation = null!;
+
+    private void PetMagnet()
+    {
+        var gc = GameController.instance;
+        if (gc is not null) gc.ReturnPetMagnet = true;
+        PetAnim?.SetTrigger("Start");
+        Invoke(nameof(ResetPetMagnet), 2f, resetPetMagnet);
+    }
+
+    private void ResetPetMagnet()
+    {
+        var gc = GameController.instance;
+        if (gc is not null) gc.ReturnPetMagnet = false;
+        PetAnim?.SetTrigger("End");
+        Invoke(nameof(PetMagnet), DataManager.instance?.GetPetSkillData() ?? 0, petMagnet);
+    }
+
+    private void PetCreatePotion()
+    {
+        PetAnim?.SetTrigger("Skill");
+        Invoke(nameof(PetCreatePotion), DataManager.instance?.GetPetSkillData() ?? 0, petCreatePotion);
+    }
+
+    private void PetRotation()
+    {
+        PetAnim?.SetTrigger("Move");
+        PetAnim?.SetFloat("Blend", Engine.Random.Range(0, 2));
+        Invoke(nameof(PetRotation), Engine.Random.Range(5, 10), petRotation);
+    }
+
+    private void Sound(int clip) => Pallomar.Services.SoundManager.instance?.ChangeEffects(clip);
 }
