@@ -13,6 +13,9 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public string? ReportFile { get; init; }
     public bool Dev { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Map { get; init; }
+    public IReadOnlyList<int>? Lineup { get; init; }
     public string? Screenshot { get; init; }
     public int? Fps { get; init; }
     public string? Language { get; init; }
@@ -34,6 +37,9 @@ public sealed record CommandLine
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
           --msaa on|off        smooth edges with 4x multisampling (default on)
           --dev                development build: development keys, ads skipped, tutorials shown
+          --map NAME           a run started with --scene Main plays this map: Forest, Block, Cloud, Snack
+          --lineup A,B,C,D     a run started with --scene Main runs these cats (ids from the cat table), then relays
+          --autoplay           the run plays itself (the cat steers, jumps and rolls on its own)
           --dump-audio DIR     write every music, effect and tap clip as a WAV file into DIR, then exit
           --help               this text
         """;
@@ -54,6 +60,15 @@ public sealed record CommandLine
             {
                 case "--headless": c = c with { Headless = true }; break;
                 case "--dev": c = c with { Dev = true }; break;
+                case "--autoplay": c = c with { Autoplay = true }; break;
+                case "--map":
+                    if (ParseMap(Value()) is not { } map) return (null, "--map needs Forest, Block, Cloud or Snack");
+                    c = c with { Map = map };
+                    break;
+                case "--lineup":
+                    if (ParseLineup(Value()) is not { } cats) return (null, "--lineup needs one to four cat ids, separated by commas");
+                    c = c with { Lineup = cats };
+                    break;
                 case "--help" or "-h": c = c with { ShowHelp = true }; break;
                 case "--scene":
                     if (Value() is not { } scene) return (null, "--scene needs a name or index");
@@ -112,5 +127,28 @@ public sealed record CommandLine
             }
         }
         return (c, null);
+    }
+
+    private static int? ParseMap(string? name) => name?.ToLowerInvariant() switch
+    {
+        "forest" or "1000" => 1000,
+        "block" or "2000" => 2000,
+        "cloud" or "3000" => 3000,
+        "snack" or "4000" => 4000,
+        _ => null,
+    };
+
+    private static IReadOnlyList<int>? ParseLineup(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var parts = text.Split(',');
+        if (parts.Length is < 1 or > 4) return null;
+        var cats = new List<int>();
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) || id < 0) return null;
+            cats.Add(id);
+        }
+        return cats;
     }
 }

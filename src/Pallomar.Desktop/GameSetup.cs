@@ -11,7 +11,7 @@ public static class GameSetup
     {
         // The clips are made on the other cores while the save, the art and the window get ready.
         Pallomar.Art.Sounds.SoundLibrary.Prepare();
-        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Seed = options.Seed, DataDirectory = options.DataDir });
+        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir });
         engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);

@@ -1,3 +1,5 @@
+using System.Collections;
+using Pallomar.Data;
 using Pallomar.Platform;
 using Pallomar.State;
 
@@ -10,6 +12,9 @@ namespace Pallomar.Run;
 public sealed partial class GameController : Component
 {
     public static GameController? instance;
+
+    /// <summary>The pet magnet pulls for this long in each cycle.</summary>
+    public const float PetMagnetSeconds = 2f;
 
     public bool isGameStart, isPause, isCharDeath, isCharHit, isTrap, isInvincibility, isUpScore, isSkillOn;
     public bool isNext, isTutorial, isRelayInstance, isPetMagnet, isSlow;
@@ -35,13 +40,70 @@ public sealed partial class GameController : Component
     public bool[] isBoost = new bool[3];
     public SkillManager? skill;
 
-    public int CurrentStage { get => currentStage; set { currentStage = value; } }
-    public int CurrentLevel { get => currentLevel; set { currentLevel = value; } }
-    public int UserGold { get => currentGold; set { } }
+    private static readonly WaitForSeconds MagnetHold = new(PetMagnetSeconds);
+
+    public int CurrentStage
+    {
+        get => currentStage;
+        set
+        {
+            currentStage = value;
+            plusScore = DataManager.instance?.GetCurMapMultipleNum(value) ?? 0;
+        }
+    }
+
+    public int CurrentLevel
+    {
+        get => currentLevel;
+        set
+        {
+            currentLevel = value;
+            int map = currentStage / 1000 - 1;
+            // A stage without a sky count (the tutorial, a bad value) never changes its sky.
+            if (value <= 0 || map < 0 || map >= darkCounts.Length || darkCounts[map] <= 0) return;
+            int every = darkCounts[map];
+            if (value % every == 0) MapManager.instance?.SetSkyMaterial(value / every == 2);
+        }
+    }
+
+    /// <summary>Setting adds coins to the run and to this map, and shows them.</summary>
+    public int UserGold
+    {
+        get => currentGold;
+        set
+        {
+            currentGold += value;
+            nowMapCoin += value;
+            var hud = HUDManager.instance;
+            if (hud is null) return;
+            hud.CountBundleShow(HUDEnum.Gold, Whole(value));
+            hud.SetLabel(HUDEnum.Gold, Whole(currentGold), true);
+        }
+    }
+
     public int NowCoin { get => nowMapCoin; set { nowMapCoin += value; } }
-    public float UpScore { get => currentScore; set { } }
-    public int OpenNowScore { get => NowScore; set { } }
-    public int AvoidCount { get => avoidCnt; set { } }
+
+    /// <summary>Setting awards <c>plusScore × value</c> to the run score; the getter reads the run score.</summary>
+    public float UpScore
+    {
+        get => currentScore;
+        set
+        {
+            float award = plusScore * value;
+            currentScore += award;
+            if (keyScoreCnt <= 2) SetKeyScoreUp();
+            var hud = HUDManager.instance;
+            if (hud is null) return;
+            hud.CountBundleShow(HUDEnum.Score, Grouped(award));
+            hud.SetLabel(HUDEnum.Score, Grouped(currentScore), true);
+        }
+    }
+
+    /// <summary>Setting adds to this map's score, the one the missions count.</summary>
+    public int OpenNowScore { get => NowScore; set { NowScore += (int)(value * plusScore); } }
+
+    /// <summary>Setting counts avoided obstacles: the streak award and the streak's speed-up.</summary>
+    public int AvoidCount { get => avoidCnt; set => AddAvoid(value); }
 
     /// <summary>The cat accepts input and its gauges run.</summary>
     public bool isTouch => isGameStart && !isPause && !isCharDeath && !isCharHit && !isTrap;
@@ -49,20 +111,101 @@ public sealed partial class GameController : Component
     public CharacterSkill ActiveReturn => skill?.char_Skill ?? CharacterSkill.None;
     public bool ReturnSkillDoing() => ActiveReturn is not (CharacterSkill.None or CharacterSkill.Revive);
     public bool ReturnShowCharParNone() => ActiveReturn is not (CharacterSkill.Ghost or CharacterSkill.CookieDash);
-    public string SkillDescript => "";
+    public string SkillDescript => CatDataManager.instance?.getCatData(charNum)?.cSkillDes ?? "";
     public bool ReturnMaget { get => skill?.isMagnet ?? false; set { if (skill is not null) skill.isMagnet = value; } }
     public bool ReturnPetMagnet { get => isPetMagnet; set => isPetMagnet = value; }
     public bool SettingRevieveSKill { get => skill?.isRevive ?? false; set { if (skill is not null) skill.isRevive = value; } }
-    public bool RelayAccept => false;
 
-    public void StartGame() { }
-    public void RelayRun() { }
-    public void NextMap(float hp, float sp) { }
-    public void ResultShow() { }
-    public void SetActiveSkill() { }
-    public void OffActiveSkill() { }
-    public void SetKeyScoreUp() { }
-    public void FalseAvoid() { }
-    public void DestroyObs() { }
-    public void FalseBoostOne() { }
+    /// <summary>Moves the line-up on by one slot and says whether a cat stands there.</summary>
+    public bool RelayAccept
+    {
+        get
+        {
+            var hub = DataManager.instance;
+            if (hub is null) return false;
+            hub.currentRelayCnt += 1;
+            int slot = hub.currentRelayCnt;
+            // An index past the list's end reads 0, which is a real cat: a short line-up must end, not repeat cat 0.
+            int slots = hub.ListOf(DataListType.selectCatList)?.Count ?? 0;
+            return slot <= 3 && slot < slots && hub.getUserStateListData(DataListType.selectCatList, slot) != -1;
+        }
+    }
+
+    protected override void Awake()
+    {
+        isTutorial = Engine.Options.DevMode || !Engine.Services.SecureStore.HasKey(StoreKeys.InagmeTuto);
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        var hub = DataManager.instance;
+        // A run begins in a scene not entered through a portal; its figures start afresh there.
+        if (hub is null || !hub.isNext) RunFigures.BeginRun();
+        if (hub is not null) Init(hub);
+        RunFigures.AddMap(currentStage);
+    }
+
+    private void Init(DataManager hub)
+    {
+        isNext = hub.isNext;
+        CurrentStage = hub.MapNum;
+        charNum = hub.getUserStateListData(DataListType.selectCatList, hub.currentRelayCnt);
+        cookieNum = hub.MyLevel;
+        skill?.ShowSkill(charNum);
+        if (hub.GetPetSkillID() == PetSkill.Magnet)
+            StartCoroutine(PetMagnetCycle(new WaitForSeconds(hub.GetPetSkillData())));
+    }
+
+    private IEnumerator PetMagnetCycle(WaitForSeconds rest)
+    {
+        while (true)
+        {
+            yield return rest;
+            isPetMagnet = true;
+            yield return MagnetHold;
+            isPetMagnet = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed) HUDManager.instance?.ShowPause();
+        if (!Engine.Options.DevMode || !isTouch) return;
+        if (Input.GetKeyDown(Key.N)) CharacterControllerIngame.instance?.NextMap();
+        if (Input.GetKeyDown(Key.T)) ObstacleManager.instance?.SetUpdateTenCnt();
+    }
+
+    protected override void OnApplicationQuit() => RunFigures.Write(Engine, this);
+
+    public void SetActiveSkill()
+    {
+        if (!isTouch) return;
+        if (MapManager.instance is { } map) map.speed = currentMapSpeed;
+        isSkillOn = true;
+        if (CharacterControllerIngame.instance is { } character) character.isSkillWait = false;
+        HUDManager.instance?.SetSkillTween();
+        skill?.CharacterSkillPlay();
+    }
+
+    public void OffActiveSkill()
+    {
+        isSkillOn = false;
+        skill?.CharacterSkillOff();
+    }
+
+    /// <summary>Adds one destroyed obstacle to the run's total.</summary>
+    public void DestroyObs()
+    {
+        if (DataManager.instance is { } hub) hub.destroyObsTotal += 1;
+    }
+
+    private static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string Grouped(float value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,7 +9,14 @@ public static partial class MainScene
     private static void BuildController(Parts parts)
     {
         var go = new GameObject("GameController");
-        parts.Controller = go.AddComponent<GameController>();
-        go.AddComponent<SkillManager>();
+        var skill = go.AddComponent<SkillManager>();
+        parts.Controller = go.AddComponent<GameController>(c =>
+        {
+            c.maxKeyValue = (float[])RunSettings.MaxKeyValue.Clone();
+            c.darkCounts = (int[])RunSettings.DarkCounts.Clone();
+            c.isBoost = new bool[RunSettings.BoostCount];
+            c.skill = skill;
+        });
+        if (parts.Engine.Options.Autoplay) go.AddComponent<RunAutopilot>();
     }
 }

@@ -14,6 +14,15 @@ public sealed record EngineOptions
 
     /// <summary>Folder of the player's save and generated files; null means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The run plays itself: an autopilot steers, jumps and rolls the cat instead of the player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>A run started directly (not from the lobby) plays this map (a stage value, 1000 to 4000) instead of the stored one.</summary>
+    public int? StartStage { get; init; }
+
+    /// <summary>A run started directly uses these cats as its line-up (first cat, then the relays) instead of the stored one.</summary>
+    public IReadOnlyList<int>? StartLineup { get; init; }
 }
 
 /// <summary>

@@ -1,0 +1,88 @@
+using Pallomar.Services;
+using Pallomar.State;
+
+namespace Pallomar.Run;
+
+// The avoid streak with its award and speed-up, and the keys the score earns.
+public sealed partial class GameController
+{
+    /// <summary>From this streak length on, every obstacle is worth the capped award and the label reads "MAX".</summary>
+    public const int StreakCap = 20;
+    public const int StreakStep = 100, StreakCapAward = 2000;
+    /// <summary>Cap of the streak speed without a pet, and the slowest speed the streak raises.</summary>
+    public const int BaseMaxSpeed = 30, StreakSpeedFloor = 20;
+    public const string MaxText = "MAX";
+
+    private void AddAvoid(int v)
+    {
+        var hub = DataManager.instance;
+        var hud = HUDManager.instance;
+        if (v > 0 && hub is not null) hub.avoidTotal += 1;
+        avoidCnt += v;
+        hud?.AvoidShow();
+        SoundManager.instance?.ChangeEffects(3);
+
+        if (avoidCnt < StreakCap)
+        {
+            hud?.SetLabel(HUDEnum.AvoidCnt, Whole(avoidCnt), true);
+            UpScore = avoidCnt * StreakStep;
+            NowScore += (int)(avoidCnt * StreakStep * plusScore);
+        }
+        else
+        {
+            hud?.SetLabel(HUDEnum.AvoidCnt, MaxText, true);
+            UpScore = StreakCapAward;
+            NowScore += (int)(plusScore * StreakCapAward);
+        }
+
+        if (hub is not null && hub.GetPetSkillID() == PetSkill.SpeedMaxUp) maxSpeed = BaseMaxSpeed + hub.GetPetSkillData();
+
+        if (MapManager.instance is not { } map) return;
+        if (map.speed < maxSpeed && isGameStart && !isPause && !isCharDeath && !isCharHit && !isTrap && !isSlow
+            && map.speed >= StreakSpeedFloor)
+        {
+            map.speed += 1;
+            currentMapSpeed = map.speed;
+            hud?.SetSpeedRot(map.speed);
+            CharacterControllerIngame.instance?.ParticleEmissionTimeChange(3);
+        }
+    }
+
+    /// <summary>Ends the avoid streak: the count and the road's speed go back to the start.</summary>
+    public void FalseAvoid()
+    {
+        avoidCnt = 0;
+        if (MapManager.instance is { } map) map.speed = mapSpeed;
+        if (HUDManager.instance is { } hud)
+        {
+            hud.SetLabel(HUDEnum.AvoidCnt, "0", true);
+            hud.SetSpeedRot(mapSpeed);
+        }
+        CharacterControllerIngame.instance?.ParticleEmissionTimeChange(3);
+    }
+
+    /// <summary>One key threshold per call: a score that jumps two thresholds earns the second key on the next award.</summary>
+    public void SetKeyScoreUp()
+    {
+        var hud = HUDManager.instance;
+        if (keyScoreCnt >= 0 && keyScoreCnt < maxKeyValue.Length && currentScore >= maxKeyValue[keyScoreCnt])
+        {
+            keyScoreCnt += 1;
+            if (keyScoreCnt > 2)
+            {
+                hud?.ScoreProgressChange(1);
+                return;
+            }
+            hud?.SetKeySprite(keyScoreCnt);
+        }
+        hud?.ScoreProgressChange(KeyProgress());
+    }
+
+    /// <summary>Share of the next key's threshold reached; full once all three keys are earned.</summary>
+    private float KeyProgress()
+    {
+        if (keyScoreCnt >= 3 || keyScoreCnt < 0 || keyScoreCnt >= maxKeyValue.Length) return 1;
+        float threshold = maxKeyValue[keyScoreCnt];
+        return threshold > 0 ? currentScore / threshold : 1;
+    }
+}
