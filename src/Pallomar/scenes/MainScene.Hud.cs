@@ -1,13 +1,199 @@
+using System.Numerics;
+using Pallomar.Art;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.State;
 
 namespace Pallomar.Scenes;
 
-// The run's HUD.
+// The run's HUD: score, gold and streak along the top, the gauges under them, the skill gauge and
+// speed dial at the bottom, floating counters, the trap buttons, the pause menu and the end panel.
 public static partial class MainScene
 {
+    private const int CounterPool = 8;
+    private static readonly Color HudInk = new(1f, 1f, 1f);
+    private static readonly Color HudShadow = new(0.1f, 0.12f, 0.25f, 0.8f);
+
     private static void BuildHud(Parts parts)
     {
-        new GameObject("HUD").AddComponent<HUDManager>();
+        parts.Engine.Sprites ??= GameSprites.CreateAtlas(parts.Engine.Log); // headless runs have no host to make it
+        var root = new GameObject("HUD").AddComponent<UIRoot>();
+        var hud = root.GameObject.AddComponent<HUDManager>();
+        var t = root.Transform;
+
+        var top = Anchored(UIBuild.Widget(t, "Top", 0, -70, 640, 140), UIAnchorX.Stretch, UIAnchorY.Top);
+        var score = HudLabel(top.Transform, "Score", HUDEnum.Score, "0", 0, 20, 300, 56, 44);
+        HudLabel(score.Transform, "Multiplier", HUDEnum.IngameMultiple, "x1", 0, -44, 120, 30, 24).Color = new Color(1f, 0.9f, 0.4f);
+        var gold = UIBuild.Sprite(top.Transform, "Gold", "Frame_Counter", -215, 20, 170, 48);
+        gold.AnchorX = UIAnchorX.Left;
+        gold.AnchorOffset = new Vector2(100, 0);
+        UIBuild.Icon(gold.Transform, "Gold icon", SpriteNames.Gold, -70, 0, 40);
+        HudLabel(gold.Transform, "Gold amount", HUDEnum.Gold, "0", 16, 0, 120, 40, 28);
+        var pause = UIBuild.Button(top.Transform, "Pause", "Btn_Blue", 270, 20, 64, 64, hud.ShowPause);
+        Anchored(pause.GetComponent<UISprite>()!, UIAnchorX.Right, UIAnchorY.None).AnchorOffset = new Vector2(-45, 0);
+        UIBuild.Icon(pause.Transform, "Pause icon", "Icon_Pause", 0, 0, 36).Size = new Vector2(36, 36);
+        var streak = UIBuild.Widget(top.Transform, "Streak", 200, -40, 120, 60);
+        streak.AnchorX = UIAnchorX.Right;
+        streak.AnchorOffset = new Vector2(-80, 0);
+        HudLabel(streak.Transform, "Streak count", HUDEnum.AvoidCnt, "0", 0, 0, 120, 48, 36).Color = new Color(0.6f, 1f, 0.7f);
+        hud.avoidA = streak.GameObject.AddComponent<TweenScale>(s =>
+        {
+            s.From = new Vector3(1.5f); s.To = Vector3.One; s.Duration = 0.25f; s.Enabled = false; s.Easing = TweenEasing.EaseOut;
+        });
+
+        // The health and key gauges under the top bar.
+        var gauges = Anchored(UIBuild.Widget(t, "Gauges", 0, -170, 640, 60), UIAnchorX.Stretch, UIAnchorY.Top);
+        gauges.AnchorOffset = new Vector2(0, -130);
+        var health = HudGauge(gauges.Transform, "Health", -130, 0, 300, new Color(1f, 0.35f, 0.4f));
+        UIBuild.Icon(health.GameObject.Transform, "Heart", "Icon_HpH", -168, 0, 40).Size = new Vector2(40, 40);
+        hud.healthLow = UIBuild.Label(health.GameObject.Transform, "Low health", "!", 170, 0, 30, 40, 34, new Color(1f, 0.3f, 0.3f)).GameObject;
+        hud.healthLow.SetActive(false);
+        var keys = HudGauge(gauges.Transform, "Key progress", 180, 0, 180, new Color(1f, 0.8f, 0.25f));
+        keys.Bar!.Value = 0;
+        hud.keySprite = UIBuild.Icon(keys.GameObject.Transform, "Key", "Icon_BronzeKey", 110, 0, 48);
+        hud.getKeyAction = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var burst = UIBuild.Icon(keys.GameObject.Transform, "Key earned " + i, i == 0 ? "Icon_BronzeKey" : i == 1 ? "Icon_SilverKey" : "Icon_GoldKey", 110, 0, 48);
+            burst.GameObject.AddComponent<TweenScale>(s => { s.From = new Vector3(2.4f); s.To = Vector3.One; s.Duration = 0.6f; s.Easing = TweenEasing.EaseOut; });
+            burst.GameObject.AddComponent<TweenAlpha>(a => { a.From = 1; a.To = 0; a.Duration = 0.9f; a.Delay = 0.3f; });
+            burst.GameObject.SetActive(false);
+            hud.getKeyAction[i] = burst.GameObject;
+        }
+
+        // The skill gauge and the speed dial at the bottom.
+        var bottom = Anchored(UIBuild.Widget(t, "Bottom", 0, 80, 640, 160), UIAnchorX.Stretch, UIAnchorY.Bottom);
+        var skill = HudGauge(bottom.Transform, "Skill", -120, -20, 300, new Color(0.45f, 0.75f, 1f));
+        skill.Bar!.Value = 0;
+        UIBuild.Icon(skill.GameObject.Transform, "Skill icon", "Icon_Star", -168, 0, 40).Size = new Vector2(40, 40);
+        hud.skillPointMax = UIBuild.Icon(skill.GameObject.Transform, "Skill full", "Sprite_Sparkle", 168, 0, 48).GameObject;
+        hud.skillPointMax.SetActive(false);
+        var dial = UIBuild.Sprite(bottom.Transform, "Speed dial", "Frame_Round", 230, 0, 120, 120);
+        dial.AnchorX = UIAnchorX.Right;
+        dial.AnchorOffset = new Vector2(-80, 0);
+        var needle = UIBuild.Sprite(dial.Transform, "Needle", "Sprite_White", 0, 0, 8, 50, new Color(1f, 0.35f, 0.3f));
+        needle.Pivot = new Vector2(0.5f, 0f);
+        hud.speedRot = needle.GameObject.AddComponent<TweenRotation>(r => { r.Duration = 0.3f; r.Enabled = false; r.UseRealTime = true; });
+        HudLabel(dial.Transform, "Speed", HUDEnum.MaxSpeed, "0", 0, -36, 80, 30, 24);
+        hud.tSlider_ = new[] { health, skill, keys };
+
+        // The skill banner, the countdown and the floating counters in the middle of the screen.
+        var banner = UIBuild.Sprite(t, "Skill banner", "Panel_Ribbon", 0, 260, 460, 90);
+        hud.skillLocalize = UIBuild.Label(banner.Transform, "Skill name", "", 0, 4, 400, 60, 34, HudInk);
+        hud.skillTween = banner.GameObject.AddComponent<TweenPosition>(p => { p.From = new Vector3(-700, 260, 0); p.To = new Vector3(0, 260, 0); p.Duration = 0.35f; p.Enabled = false; p.Easing = TweenEasing.EaseOut; });
+        hud.skillSacle = banner.GameObject.AddComponent<TweenScale>(s => { s.From = new Vector3(1.3f); s.To = Vector3.One; s.Duration = 0.5f; s.Enabled = false; });
+        banner.Transform.LocalPosition = new Vector3(-900, 260, 0);
+        HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120).Enabled = false;
+        hud.countBundle = new CountingBundleSet[CounterPool];
+        var counters = UIBuild.Widget(t, "Counters", 0, 330, 10, 10);
+        for (int i = 0; i < CounterPool; i++) hud.countBundle[i] = Counter(counters.Transform, i);
+
+        // The trap overlay: two big buttons that shake the cat loose, in place of the bottom row and the counters.
+        hud.trapSprites = new[] { bottom.GameObject, counters.GameObject, TrapOverlay(t) };
+        hud.trapSprites[2].SetActive(false);
+
+        hud.backGroundPop = Dim(t);
+        hud.pausePop = PauseMenu(t, hud);
+        hud.resultPop = EndPanel(t, hud);
+    }
+
+    private static T Anchored<T>(T widget, UIAnchorX x, UIAnchorY y) where T : UIWidget
+    {
+        widget.AnchorX = x;
+        widget.AnchorY = y;
+        return widget;
+    }
+
+    private static UILabel HudLabel(Transform parent, string name, HUDEnum kind, string text, float x, float y, float width, float height, int size)
+    {
+        var label = UIBuild.Label(parent, name, text, x, y, width, height, size, HudInk);
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = HudShadow;
+        label.GameObject.AddComponent<InGameLabel>(l => { l.hudLabelState_ = kind; l.label_ = label; });
+        return label;
+    }
+
+    private static HudGauge HudGauge(Transform parent, string name, float x, float y, float width, Color fillColor)
+    {
+        var back = UIBuild.Sprite(parent, name, "Bar_Back", x, y, width, 26);
+        var fill = UIBuild.Sprite(back.Transform, name + " fill", "Bar_Fill", 0, 0, width, 26, fillColor);
+        var bar = back.GameObject.AddComponent<UIProgressBar>(p => p.Foreground = fill);
+        return back.GameObject.AddComponent<HudGauge>(g => g.Bar = bar);
+    }
+
+    private static CountingBundleSet Counter(Transform parent, int i)
+    {
+        var panel = UIBuild.Widget(parent, "Counter " + i, (i % 2 == 0 ? -1 : 1) * 90, 0, 200, 40);
+        var icon = UIBuild.Icon(panel.Transform, "Icon", "Sprite_Score", -50, 0, 32);
+        var label = UIBuild.Label(panel.Transform, "Amount", "", 30, 0, 140, 36, 26, HudInk);
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = HudShadow;
+        var rise = panel.GameObject.AddComponent<TweenPosition>(p => { p.From = panel.Transform.LocalPosition; p.To = panel.Transform.LocalPosition + new Vector3(0, 90, 0); p.Duration = 0.8f; p.Enabled = false; p.Easing = TweenEasing.EaseOut; });
+        var fade = panel.GameObject.AddComponent<TweenAlpha>(a => { a.From = 1; a.To = 0; a.Duration = 0.8f; a.Enabled = false; });
+        var counter = panel.GameObject.AddComponent<CountingBundleSet>(c => { c.sprite_ = icon; c.label_ = label; c.panel_ = panel; c.tPos = rise; c.tAlpha = fade; });
+        panel.GameObject.SetActive(false);
+        return counter;
+    }
+
+    private static GameObject TrapOverlay(Transform root)
+    {
+        var overlay = Anchored(UIBuild.Widget(root, "Trap overlay", 0, 150, 640, 300), UIAnchorX.Stretch, UIAnchorY.Bottom);
+        UIBuild.Label(overlay.Transform, "Trap hint", "!!", 0, 110, 300, 70, 56, new Color(1f, 0.4f, 0.3f)).Effect = UILabelEffect.Outline;
+        foreach (bool left in new[] { true, false })
+        {
+            var button = UIBuild.Button(overlay.Transform, left ? "Escape left" : "Escape right", "Btn_Red", left ? -170 : 170, -20, 220, 140);
+            var jump = button.GameObject.AddComponent<CharJump>(j => j.isLeft = left);
+            button.OnClick.Add(jump.OnPress);
+            UIBuild.Icon(button.Transform, "Arrow", "Icon_Back", 0, 0, 60).Transform.LocalScale = new Vector3(left ? 1 : -1, 1, 1);
+        }
+        return overlay.GameObject;
+    }
+
+    private static GameObject Dim(Transform root)
+    {
+        var dim = UIBuild.Sprite(root, "Dim", "Panel_Dim", 0, 0, 640, 1136, new Color(0, 0, 0, 0.55f));
+        dim.Type = UISpriteType.Simple;
+        Anchored(dim, UIAnchorX.Stretch, UIAnchorY.Stretch);
+        dim.Depth = 20;
+        dim.ReceivesPointer = true; // the run under it takes no drags while paused
+        dim.GameObject.SetActive(false);
+        return dim.GameObject;
+    }
+
+    private static GameObject PauseMenu(Transform root, HUDManager hud)
+    {
+        var panel = UIBuild.Sprite(root, "Pause menu", "Panel_Popup", 0, 40, 440, 360);
+        panel.Depth = 30;
+        UIBuild.Icon(panel.Transform, "Paused", "Icon_Pause", 0, 100, 80).Size = new Vector2(80, 80);
+        var resume = UIBuild.Button(panel.Transform, "Resume", "Btn_Green", -90, -60, 150, 100, hud.ShowPause);
+        UIBuild.Icon(resume.Transform, "Play", "Icon_Play", 0, 0, 56).Size = new Vector2(56, 56);
+        var home = UIBuild.Button(panel.Transform, "Lobby", "Btn_Yellow", 90, -60, 150, 100, hud.GoLobby);
+        UIBuild.Icon(home.Transform, "Home", "Icon_Home", 0, 0, 56).Size = new Vector2(56, 56);
+        SetDepth(panel.Transform, 31);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject EndPanel(Transform root, HUDManager hud)
+    {
+        var panel = UIBuild.Sprite(root, "End panel", "Panel_Popup", 0, 40, 480, 420);
+        panel.Depth = 30;
+        UIBuild.Icon(panel.Transform, "Trophy", "Icon_Trophy", 0, 130, 90).Size = new Vector2(90, 90);
+        hud.resultScore = UIBuild.Label(panel.Transform, "Final score", "0", 0, 30, 400, 80, 60, new Color(0.25f, 0.2f, 0.4f));
+        var home = UIBuild.Button(panel.Transform, "Lobby", "Btn_Yellow", 0, -120, 180, 100, hud.GoLobby);
+        UIBuild.Icon(home.Transform, "Home", "Icon_Home", 0, 0, 56).Size = new Vector2(56, 56);
+        SetDepth(panel.Transform, 31);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static void SetDepth(Transform parent, int depth)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.GetComponent<UIWidget>() is { } w) w.Depth = depth;
+            SetDepth(child, depth + 1);
+        }
     }
 }

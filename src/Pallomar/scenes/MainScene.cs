@@ -30,6 +30,7 @@ public static partial class MainScene
     {
         ProcessWideObjects.Create(engine);
         if (engine.Models.Count == 0) GameArt.Register(engine.Models); // a bare engine (a test) has no art yet
+        new GameObject("HubLists").AddComponent<HubListsLoader>();
         var parts = new Parts { Engine = engine };
         BuildCamera(parts);
         BuildCells(parts);
@@ -37,6 +38,37 @@ public static partial class MainScene
         BuildCharacter(parts);
         BuildController(parts);
         BuildHud(parts);
+    }
+
+    /// <summary>
+    /// A run started straight from the command line has no start-up scene before it: the lists
+    /// are loaded here, as the start-up scene would, before any run component reads the line-up.
+    /// </summary>
+    public sealed class HubListsLoader : Component
+    {
+        public const string UnknownCatMessage = "line-up names a cat the table does not have: ";
+
+        protected override void Awake()
+        {
+            if (State.DataManager.instance is not { } hub || hub.mapStateArr.Count > 0) return;
+            hub.LocalInitData();
+            // Asked for on the command line: only this first run, never a portal's reload.
+            if (Engine.Options.StartStage is { } stage) hub.MapNum = stage;
+            if (Engine.Options.StartLineup is { } cats) UseLineup(hub, cats);
+        }
+
+        private void UseLineup(State.DataManager hub, IReadOnlyList<int> cats)
+        {
+            int known = Data.CatDataManager.instance?.CatDataList.Count ?? 0;
+            int slot = 0;
+            foreach (int cat in cats)
+            {
+                if (cat >= known) { Log.Error(UnknownCatMessage + cat); continue; }
+                hub.setUserStateListData(State.DataListType.selectCatList, slot++, cat);
+            }
+            if (slot == 0) return; // nothing usable: the stored line-up stays
+            for (; slot < hub.selectCatNum; slot++) hub.setUserStateListData(State.DataListType.selectCatList, slot, -1);
+        }
     }
 
     private static void BuildCamera(Parts parts)

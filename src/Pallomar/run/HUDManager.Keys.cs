@@ -1,0 +1,44 @@
+using Pallomar.Services;
+using Pallomar.State;
+
+namespace Pallomar.Run;
+
+// The key sprite: the next key to earn, or an egg on an egg day while that egg can be had.
+public sealed partial class HUDManager
+{
+    public void SetKeySprite(int idx)
+    {
+        var hub = DataManager.instance;
+        bool eggDay = hub?.dayCheck?.isEggDay ?? false;
+        string name = idx switch
+        {
+            0 => eggDay && hub!.isBronzeEggEnable() ? "Sprite_Egg01" : "Icon_BronzeKey",
+            1 => eggDay && hub!.isSilverEggEnable() ? "Sprite_Egg02" : "Icon_SilverKey",
+            2 or 3 => eggDay && hub!.isGoldEggEnable() ? "Sprite_Egg03" : "Icon_GoldKey",
+            _ => "",
+        };
+        if (keySprite is not null) keySprite.SpriteName = name;
+        if (idx >= 1)
+        {
+            if (idx - 1 < getKeyAction.Length)
+            {
+                var effect = getKeyAction[idx - 1];
+                effect.SetActive(false);
+                effect.SetActive(true);
+                if (eggDay && effect.GetComponentInChildren<Pallomar.Platform.UISprite>() is { } earned)
+                {
+                    string egg = idx switch
+                    {
+                        1 when hub!.isBronzeEggEnable() => "Sprite_Egg01",
+                        2 => "Sprite_Egg02",
+                        3 or 4 => "Sprite_Egg03",
+                        _ => earned.SpriteName,
+                    };
+                    earned.SpriteName = egg;
+                }
+            }
+            SoundManager.instance?.ChangeEffects(idx + 17);
+        }
+        if (eggDay) keySprite?.SetNaturalSize();
+    }
+}

@@ -1,0 +1,29 @@
+using Pallomar.Platform;
+
+namespace Pallomar.Run;
+
+/// <summary>A HUD gauge that glides from its last target to a new one rather than jumping.</summary>
+public sealed class HudGauge : Component
+{
+    /// <summary>Seconds a move from one target to the next takes.</summary>
+    public float Duration = 0.25f;
+    public UIProgressBar? Bar;
+
+    private float from, to, elapsed = float.MaxValue;
+
+    public float Target => to;
+
+    public void MoveTo(float value)
+    {
+        from = Bar?.Value ?? to;
+        to = value;
+        elapsed = 0;
+    }
+
+    protected override void Update()
+    {
+        if (Bar is null || elapsed >= Duration) return;
+        elapsed += Time.UnscaledDeltaTime;
+        Bar.Value = MathUtil.Lerp(from, to, MathUtil.Clamp01(elapsed / Duration));
+    }
+}

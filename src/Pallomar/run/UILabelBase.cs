@@ -1,0 +1,35 @@
+using Pallomar.Platform;
+using Pallomar.State;
+
+namespace Pallomar.Run;
+
+/// <summary>A HUD label that registers itself under a <see cref="HUDEnum"/>, so the HUD can address it by kind.</summary>
+public class UILabelBase : Component
+{
+    public HUDEnum hudLabelState_;
+    public UILabel? label_;
+    /// <summary>Hide the text again <see cref="invokeTime"/> seconds after it is shown.</summary>
+    public bool isInvoke;
+    public float invokeTime;
+
+    protected override void Start()
+    {
+        label_ ??= GetComponent<UILabel>();
+        HUDManager.instance?.labels_.Add(this);
+    }
+
+    protected override void OnDestroy() => HUDManager.instance?.labels_.Remove(this);
+
+    public virtual void SetLabelValue(string str, bool isTrue)
+    {
+        if (label_ is null) return;
+        label_.Enabled = isTrue;
+        label_.Text = str;
+        if (isInvoke) Invoke(nameof(FalseInvoke), invokeTime, FalseInvoke);
+    }
+
+    private void FalseInvoke()
+    {
+        if (label_ is not null) label_.Enabled = false;
+    }
+}
