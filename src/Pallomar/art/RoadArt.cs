@@ -26,7 +26,7 @@ public sealed class RoadArt : IArtSet
     public const int PiecesPerChunk = 6;
 
     /// <summary>Scenery further out than this from the road's middle goes to side pieces, which the narrow view rarely shows near by.</summary>
-    private const float SideScenery = RoadHalfWidth + 2.5f;
+    internal const float SideScenery = RoadHalfWidth + 2.5f;
 
     public void Register(ModelLibrary models)
     {
@@ -36,7 +36,7 @@ public sealed class RoadArt : IArtSet
                 models.Add(piece);
     }
 
-    private static readonly (string Band, float MinX, float MaxX)[] Bands =
+    internal static readonly (string Band, float MinX, float MaxX)[] Bands =
     {
         ("", -SideScenery, SideScenery), ("_L", float.NegativeInfinity, -SideScenery), ("_R", SideScenery, float.PositiveInfinity),
     };

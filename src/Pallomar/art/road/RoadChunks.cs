@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pallomar.Platform;
 
 namespace Pallomar.Art;
@@ -8,18 +9,135 @@ public readonly record struct ChunkLook(GameObject Root, GameObject Day, GameObj
 /// <summary>The road chunks of the four maps (Forest 0, Block 1, Cloud 2, Snack 3), several variants each, and their start decorations.</summary>
 public static class RoadChunks
 {
+    public const int Maps = 4;
+    public const int Variants = 5;
+
+    /// <summary>The piece models of each layer of a chunk, worked out once: the scenery (day and night alike), the day floor, the night floor.</summary>
+    private sealed record Layers(string[] Scenery, string[] Day, string[] Night, ModelDef[] Models);
+
+    private static readonly Dictionary<(int, int), Layers> Built = new();
+    private static readonly Dictionary<int, (string[] Names, ModelDef[] Models)> Starts = new();
+
+    /// <summary>The name a chunk's models start with.</summary>
+    public static string ModelPrefix(int stageIndex, int variant) => $"Chunk{stageIndex}_{variant}";
+
     /// <summary>A chunk of map <paramref name="stageIndex"/>, 90 units long from its z = 0, three lanes centred on x = 0.</summary>
     public static ChunkLook Create(Engine engine, int stageIndex, int variant, bool template)
     {
-        var root = new GameObject(engine, $"Chunk{stageIndex}_{variant}", template);
+        // Out-of-range numbers fall back to a chunk that exists rather than to nothing.
+        int stage = Math.Clamp(stageIndex, 0, Maps - 1);
+        int v = ((variant % Variants) + Variants) % Variants;
+        var layers = Ensure(engine.Models, stage, v);
+        var root = new GameObject(engine, ModelPrefix(stage, v), template);
+        ChunkKit.Attach(engine, root, layers.Scenery, template);
         var day = new GameObject(engine, "Day", template);
         day.Transform.SetParent(root.Transform, keepWorld: false);
+        ChunkKit.Attach(engine, day, layers.Day, template);
         var night = new GameObject(engine, "Night", template);
         night.Transform.SetParent(root.Transform, keepWorld: false);
+        ChunkKit.Attach(engine, night, layers.Night, template);
         night.SetActive(false);
         return new ChunkLook(root, day, night);
     }
 
+    /// <summary>Every piece model of every chunk, into the library (the host does this at start-up).</summary>
+    public static void RegisterAll(ModelLibrary models)
+    {
+        for (int s = 0; s < Maps; s++)
+        {
+            for (int v = 0; v < Variants; v++) Ensure(models, s, v);
+            EnsureStart(models, s);
+        }
+    }
+
+    /// <summary>The whole models of a chunk's three layers (scenery, day floor, night floor), before they are cut into pieces.</summary>
+    internal static (ModelDef Scenery, ModelDef Day, ModelDef Night) BuildLayers(int stage, int variant)
+    {
+        string prefix = ModelPrefix(stage, variant);
+        var scenery = new ModelDef(prefix) { Detail = 0.5f };
+        var day = new ModelDef(prefix + "_Day") { Detail = 0.5f };
+        var night = new ModelDef(prefix + "_Night") { Detail = 0.5f };
+        var palette = Palette(stage);
+        ChunkKit.Floor(day, palette);
+        ChunkKit.Floor(night, palette.Night());
+        Action<ModelDef, int, Func<Color, Color>> backdrop = stage switch
+        {
+            0 => ForestChunks.Backdrop,
+            1 => BlockChunks.Backdrop,
+            2 => CloudChunks.Backdrop,
+            _ => SnackChunks.Backdrop,
+        };
+        backdrop(day, variant, c => c);
+        backdrop(night, variant, FloorPalette.Dark);
+        switch (stage)
+        {
+            case 0: ForestChunks.Dress(scenery, night, variant); break;
+            case 1: BlockChunks.Dress(scenery, night, variant); break;
+            case 2: CloudChunks.Dress(scenery, night, variant); break;
+            default: SnackChunks.Dress(scenery, night, variant); break;
+        }
+        return (scenery, day, night);
+    }
+
+    internal static FloorPalette Palette(int stage) => stage switch
+    {
+        0 => ForestChunks.Palette,
+        1 => BlockChunks.Palette,
+        2 => CloudChunks.Palette,
+        _ => SnackChunks.Palette,
+    };
+
+    private static Layers Ensure(ModelLibrary models, int stage, int variant)
+    {
+        Layers layers;
+        lock (Built)
+        {
+            if (!Built.TryGetValue((stage, variant), out layers!))
+            {
+                var (scenery, day, night) = BuildLayers(stage, variant);
+                var s = ChunkKit.Cut(scenery).ToArray();
+                var d = ChunkKit.Cut(day).ToArray();
+                var n = ChunkKit.Cut(night).ToArray();
+                layers = new Layers(Names(s), Names(d), Names(n), s.Concat(d).Concat(n).ToArray());
+                Built[(stage, variant)] = layers;
+            }
+        }
+        AddMissing(models, layers.Models);
+        return layers;
+    }
+
+    // A model already in the library keeps its cached meshes: the same chunks are built on every run.
+    private static void AddMissing(ModelLibrary models, ModelDef[] pieces)
+    {
+        foreach (var piece in pieces)
+            if (!models.Contains(piece.Name)) models.Add(piece);
+    }
+
+    private static string[] Names(ModelDef[] pieces) => pieces.Select(p => p.Name).ToArray();
+
     /// <summary>The decoration the run starts in on map <paramref name="stageIndex"/>, around z = 0.</summary>
-    public static GameObject CreateStart(Engine engine, int stageIndex) => new(engine, "Start" + stageIndex, template: false);
+    public static GameObject CreateStart(Engine engine, int stageIndex)
+    {
+        int stage = Math.Clamp(stageIndex, 0, Maps - 1);
+        var (names, _) = EnsureStart(engine.Models, stage);
+        var root = new GameObject(engine, "Start" + stage, template: false);
+        ChunkKit.Attach(engine, root, names, template: false, new Vector3(0, 0, StartDecor.From));
+        return root;
+    }
+
+    private static (string[] Names, ModelDef[] Models) EnsureStart(ModelLibrary models, int stage)
+    {
+        (string[] Names, ModelDef[] Models) start;
+        lock (Starts)
+        {
+            if (!Starts.TryGetValue(stage, out start))
+            {
+                var pieces = ChunkKit.Cut(StartDecor.Build(stage), StartDecor.Pieces, StartDecor.Length).ToArray();
+                start = (Names(pieces), pieces);
+                Starts[stage] = start;
+            }
+        }
+        AddMissing(models, start.Models);
+        return start;
+    }
 }

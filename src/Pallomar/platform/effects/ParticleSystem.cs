@@ -108,8 +108,11 @@ public sealed class ParticleSystem : Component
 
     protected override void OnEnable()
     {
+        Engine.Drawables.Particles.Add(this);
         if (PlayOnEnable) Play();
     }
+
+    protected override void OnDisable() => Engine.Drawables.Particles.Remove(this);
 
     protected override void Update()
     {
