@@ -16,6 +16,9 @@ public static class WindowHost
     public const int DefaultWidth = 576, DefaultHeight = 1024;
     public const int DefaultFps = 60;
 
+    // Milliseconds a frame may spend building the meshes of models not shown yet.
+    private const double PrewarmBudgetMs = 4;
+
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
         var engine = GameSetup.CreateEngine(options, errors);
@@ -72,6 +75,7 @@ public static class WindowHost
             engine.Tick(dt);
             if (engine.QuitRequested) break;
             long ticked = Stopwatch.GetTimestamp();
+            world.Prewarm(PrewarmBudgetMs);
             audio.Pump();
             portraits?.RenderOne();
             atlasTextures?.Refresh();
@@ -80,7 +84,7 @@ public static class WindowHost
             var background = Camera.Main(engine)?.Background ?? engine.Render.FogColor;
             Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
             bool steady = wall.Elapsed.TotalSeconds >= 1.0;
-            if (steady && meshesAtOneSecond < 0) meshesAtOneSecond = world.MeshesBuilt;
+            if (steady && meshesAtOneSecond < 0) meshesAtOneSecond = world.MeshesBuilt - world.MeshesPrewarmed;
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Draw(engine.Screen.Width, engine.Screen.Height);
             ui?.Draw(engine.Ui.BuildDrawList());
@@ -108,7 +112,9 @@ public static class WindowHost
         report["drawCalls"] = world.DrawCalls;
         report["verticesDrawn"] = world.VerticesDrawn;
         report["verticesByLevel"] = world.VerticesByLevel.ToArray();
-        report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - meshesAtOneSecond;
+        // Built by drawing, that is, in the frame that first showed them: what makes a frame stutter.
+        report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - world.MeshesPrewarmed - meshesAtOneSecond;
+        report["meshesPrewarmed"] = world.MeshesPrewarmed;
         report["renderAllocBytesPerFrame"] = steadyFrames == 0 ? 0 : Math.Round((double)renderAllocated / steadyFrames, 2);
         // GPU and audio resources go before the window that owns their context.
         atlasTextures?.Dispose();

@@ -9,7 +9,7 @@ namespace Pallomar.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's world: every visible model through the bending world shader (opaque copies
 /// of one mesh as one instanced draw, then see-through ones far to near), ground shadows under
-/// characters, then floating labels. Works from storage it keeps, so a steady frame allocates nothing.
+/// characters, particles, then floating labels. Works from storage it keeps, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -24,8 +24,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldShader single = new(instanced: false);
     private readonly WorldShader instanced = new(instanced: true);
     private readonly MeshCache meshes = new();
+    private readonly MeshPrewarmer prewarmer;
     private readonly InstanceBatches batches = new();
     private readonly InstanceBatches shadows = new();
+    private readonly ParticleRenderer particles;
     private readonly List<ModelRenderer> treeScratch = new();
     private readonly ModelDef shadow;
     private readonly GlyphCache? glyphs;
@@ -39,6 +41,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.engine = engine;
         this.glyphs = glyphs;
+        particles = new ParticleRenderer(engine);
+        prewarmer = new MeshPrewarmer(engine, meshes);
         singleMaterial = Raylib.LoadMaterialDefault();
         singleMaterial.Shader = single.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -47,6 +51,12 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     public int MeshesBuilt => meshes.BuiltCount;
+
+    /// <summary>Of the meshes built, those built ahead of being drawn.</summary>
+    public int MeshesPrewarmed => prewarmer.Built;
+
+    /// <summary>Builds the meshes of models the scene holds but does not show yet, for up to <paramref name="budgetMs"/>.</summary>
+    public void Prewarm(double budgetMs) => prewarmer.Run(budgetMs);
     public int DrawCalls { get; private set; }
     public int Culled { get; private set; }
     public int VerticesDrawn { get; private set; }
@@ -77,6 +87,8 @@ internal sealed class WorldRenderer : IDisposable
         DrawBatches(shadows);
         Rlgl.EnableDepthMask();
         DrawQueued(clearCount, camera.Position);
+        particles.Draw(camera.Position);
+        DrawCalls += particles.DrawCalls;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -297,6 +309,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        particles.Dispose();
         single.Dispose();
         instanced.Dispose();
         glyphs?.Dispose();
