@@ -198,9 +198,13 @@ public sealed class Engine
         Lifecycle.Broadcast(LifecycleHooks.ApplicationQuit, static c => c.CallApplicationQuit());
     }
 
+    /// <summary>How many times the game asked for a full collection (each is two passes; benchmarks count them apart).</summary>
+    public int GarbageCollectionsAsked { get; private set; }
+
     /// <summary>A full garbage collection, as a scene switch asks for.</summary>
     public void CollectGarbage()
     {
+        GarbageCollectionsAsked++;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
