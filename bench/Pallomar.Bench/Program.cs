@@ -35,6 +35,8 @@ results.AddRange(UiBench.RunSelected(only));
 
 SoundSynthBench.RunAll(only, results);
 
+RunBench.RunAll(only, results);
+
 foreach (var bench in WindowBench.All)
 {
     if (only.Count > 0 && !only.Contains(bench.Name)) continue;

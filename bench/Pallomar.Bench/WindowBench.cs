@@ -7,14 +7,16 @@ namespace Pallomar.Bench;
 /// The whole rendered frame in a real window: runs the game under Xvfb on a scene and reads the
 /// figures from its report. Skipped, with the reason, where there is no Xvfb.
 /// </summary>
-public sealed class WindowBench(string name, string scene, int frames, bool msaa)
+public sealed class WindowBench(string name, string scene, int frames, bool msaa, params string[] extra)
 {
     public static readonly WindowBench[] All =
     {
         new("window-gallery-200", "gallery-200", 900, msaa: false),
         new("window-gallery-200-msaa", "gallery-200", 900, msaa: true),
         new("window-ui-500", "ui-500", 900, msaa: false),
-        new("window-empty", "Main", 900, msaa: false),
+        new("window-empty", "PreLoad", 900, msaa: false),
+        // A run played by the autopilot from the start decoration on, on a fresh save.
+        new("window-run", "Main", 1800, msaa: false, "--autoplay"),
     };
 
     public string Name { get; } = name;
@@ -45,15 +47,18 @@ public sealed class WindowBench(string name, string scene, int frames, bool msaa
     private JsonElement? RunOnce()
     {
         var report = Path.Combine(Path.GetTempPath(), $"pallomar-bench-{Guid.NewGuid():N}.json");
+        var dataDir = Directory.CreateTempSubdirectory("pallomar-bench-").FullName;
         var exe = typeof(Pallomar.Desktop.WindowHost).Assembly.Location;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1100x24", "dotnet", exe, "--scene", scene, "--frames", frames.ToString(),
-                     "--fps", "0", "--msaa", msaa ? "on" : "off", "--report", report })
+                     "--fps", "0", "--msaa", msaa ? "on" : "off", "--report", report, "--data-dir", dataDir })
             start.ArgumentList.Add(arg);
+        foreach (var arg in extra) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEndAsync();
         process.StandardError.ReadToEndAsync();
         process.WaitForExit();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         if (!File.Exists(report)) return null;
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         File.Delete(report);
