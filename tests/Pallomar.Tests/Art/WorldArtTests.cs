@@ -81,10 +81,11 @@ public class WorldArtTests
         var renderers = new List<ModelRenderer>();
         chunk.GetComponentsInChildren(renderers, includeInactive: true);
         Assert.All(renderers, r => Assert.True(host.Engine.Models.Contains(r.ModelName!), $"unknown model '{r.ModelName}'"));
-        Assert.NotEmpty(LayerModels(host.Engine, chunk, directOnly: true));
+        // The scenery is in both floors, so a piece is one draw: the root draws nothing of its own.
+        Assert.Empty(LayerModels(host.Engine, chunk, directOnly: true));
         Assert.NotEmpty(LayerModels(host.Engine, day, directOnly: false));
         Assert.NotEmpty(LayerModels(host.Engine, night, directOnly: false));
-        // Only what is active is drawn: the scenery and the day floor.
+        // Only what is active is drawn: the day floor with its scenery.
         Assert.Equal(renderers.Count(r => r.GameObject.ActiveInHierarchy), host.Engine.Drawables.Renderers.Count);
     }
 

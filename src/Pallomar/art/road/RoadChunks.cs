@@ -95,7 +95,12 @@ public static class RoadChunks
             if (!Built.TryGetValue((stage, variant), out layers!))
             {
                 var (scenery, day, night) = BuildLayers(stage, variant);
-                var s = ChunkKit.Cut(scenery).ToArray();
+                // The scenery that looks the same by day and by night goes into both floors: one
+                // draw per piece instead of two, which a software renderer feels more than the
+                // memory of the second copy.
+                day.Include(scenery, Vector3.Zero);
+                night.Include(scenery, Vector3.Zero);
+                var s = Array.Empty<ModelDef>();
                 var d = ChunkKit.Cut(day).ToArray();
                 var n = ChunkKit.Cut(night).ToArray();
                 layers = new Layers(Names(s), Names(d), Names(n), s.Concat(d).Concat(n).ToArray());
