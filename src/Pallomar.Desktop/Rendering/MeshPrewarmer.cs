@@ -25,7 +25,7 @@ internal sealed class MeshPrewarmer(Engine engine, MeshCache meshes)
             if (engine.LiveObjectCount == lookedAtObjects) return;
             lookedAtObjects = engine.LiveObjectCount;
             found.Clear();
-            engine.FindObjectsOfType(found);
+            engine.FindObjectsOfType(found, includeInactive: true);
             next = 0;
         }
         long start = Stopwatch.GetTimestamp();

@@ -174,6 +174,9 @@ public sealed class Engine
 
     public T? FindObjectOfType<T>() where T : class => Objects.FindFirst<T>();
     public void FindObjectsOfType<T>(List<T> results) where T : class => Objects.FindAll(results);
+
+    /// <summary>Every live object's components of a kind, inactive objects included (templates are not live).</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class => Objects.FindAll(results, includeInactive);
     public GameObject? Find(string name) => Objects.FindByName(name);
     public GameObject? FindWithTag(string tag) => Objects.FindByTag(tag);
     public int LiveObjectCount => Objects.Count;

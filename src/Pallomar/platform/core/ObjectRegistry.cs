@@ -24,10 +24,10 @@ internal sealed class ObjectRegistry
         return null;
     }
 
-    public void FindAll<T>(List<T> results) where T : class
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var go in objects)
-            if (go.ActiveInHierarchy) go.GetComponents(results);
+            if (includeInactive || go.ActiveInHierarchy) go.GetComponents(results);
     }
 
     public GameObject? FindByName(string name)
