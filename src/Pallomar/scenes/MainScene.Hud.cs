@@ -85,7 +85,7 @@ public static partial class MainScene
         banner.Transform.LocalPosition = new Vector3(-900, 260, 0);
         HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120).Enabled = false;
         hud.countBundle = new CountingBundleSet[CounterPool];
-        var counters = UIBuild.Widget(t, "Counters", 0, 330, 10, 10);
+        var counters = UIBuild.Widget(t, "Counters", 0, 210, 10, 10);
         for (int i = 0; i < CounterPool; i++) hud.countBundle[i] = Counter(counters.Transform, i);
 
         // The trap overlay: two big buttons that shake the cat loose, in place of the bottom row and the counters.

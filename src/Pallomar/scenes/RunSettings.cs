@@ -52,10 +52,10 @@ public static class RunSettings
     public static readonly Vector3 CellCenter = new(0, 3f, 0);
 
     // --- the camera ---
-    public static readonly Vector3 CamNormal = new(0, 6, -17);
+    public static readonly Vector3 CamNormal = new(0, 4.6f, -12.5f);
     public static readonly Vector3 CamChar = new(0, 3.2f, -8.5f);
     /// <summary>The camera looks down the road at this pitch (degrees).</summary>
-    public const float CameraPitch = 12f;
+    public const float CameraPitch = 8f;
     public const float CameraFieldOfView = 60f;
 
     // --- score, keys, sky ---

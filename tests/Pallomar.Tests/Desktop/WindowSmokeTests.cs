@@ -32,4 +32,32 @@ public class WindowSmokeTests
         Assert.Equal(120, report.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, report.RootElement.GetProperty("meshesBuiltAfterFirstSecond").GetInt32());
     }
+
+    [WindowFact]
+    public void A_run_plays_itself_in_a_window_and_its_last_frame_shows_the_road_and_the_hud()
+    {
+        var dir = Directory.CreateTempSubdirectory("pallomar-window").FullName;
+        var shot = Path.Combine(dir, "run.png");
+        var reportFile = Path.Combine(dir, "report.json");
+        using var display = VirtualDisplay.Start();
+
+        var exe = typeof(WindowHost).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { exe, "--scene", "Main", "--autoplay", "--frames", "240", "--screenshot", shot, "--report", reportFile, "--data-dir", Path.Combine(dir, "data") })
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(120_000), "the game did not finish its 240 frames");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        // The game's own log marks its errors so; the sound library's complaints without a device are not the game's.
+        Assert.DoesNotContain(errors.Result.Split('\n'), line => line.StartsWith("error: ", StringComparison.Ordinal));
+
+        var image = PngImage.Read(shot);
+        Assert.Equal((576, 1024), (image.Width, image.Height));
+        Assert.True(image.DistinctColors() > 500, $"only {image.DistinctColors()} colours: the picture is nearly blank");
+        using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
+        Assert.Equal("Main", report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(0, report.RootElement.GetProperty("meshesBuiltAfterFirstSecond").GetInt32());
+    }
 }
