@@ -13,7 +13,7 @@ public static class GalleryScene
     public const string Name = "gallery";
     public const int BuildIndex = 100;
 
-    /// <summary>The gallery crowded until this many models are drawn (a cat is seven), for measuring the renderer.</summary>
+    /// <summary>The gallery crowded as a run is (one cat, one pet, the rest repeated) until this many models are drawn, for measuring the renderer.</summary>
     public const string CrowdedName = "gallery-200";
     public const int CrowdedBuildIndex = 101;
     public const int CrowdedModels = 200;
@@ -42,25 +42,85 @@ public static class GalleryScene
         }
 
         var items = GameArt.GalleryItems.Where(i => i.Name != RoadArt.ForestChunk).ToList();
+        var (lead, repeated) = minimumModels > 0 ? RunLike(items) : (new List<GalleryItem>(), CompanionsFirst(items));
         float z = 2;
         int models = 0;
-        for (int i = 0; i < items.Count || models < minimumModels; i++)
+        for (int i = 0; i < lead.Count + repeated.Count || models < minimumModels; i++)
         {
-            var item = items[i % items.Count];
+            var item = i < lead.Count ? lead[i] : repeated[(i - lead.Count) % repeated.Count];
             float side = i % 2 == 0 ? -1 : 1;
             var stand = new GameObject("Stand " + item.Name);
             stand.Transform.LocalPosition = new Vector3(side * 2.2f, 0, z);
             stand.AddComponent<Turntable>(t => t.DegreesPerSecond = 40 + (i % 5) * 6);
+            // In the crowd the cat and its pet keep ahead of the camera, where a run keeps them.
+            if (i < lead.Count)
+            {
+                stand.Transform.LocalPosition = new Vector3(i == 0 ? -0.45f : 0.55f, 0, z);
+                stand.AddComponent<Escort>(e => e.Ahead = EscortAhead - i);
+            }
             var model = item.Create(engine);
             model.Transform.SetParent(stand.Transform, keepWorld: false);
             models += model.GetComponentsInChildrenCount<ModelRenderer>();
-            var label = new GameObject("Label " + item.Name);
-            label.Transform.LocalPosition = stand.Transform.LocalPosition + new Vector3(0, 3.2f, 0);
-            label.AddComponent<WorldLabel>(l => l.Text = item.Name);
-            if (i % 2 == 1) z += Math.Max(6f, item.Footprint + 2f);
+            // A repeat is named where it first stood; more tags would only crowd the view.
+            if (i < lead.Count + repeated.Count)
+            {
+                var label = new GameObject("Label " + item.Name);
+                label.Transform.LocalPosition = stand.Transform.LocalPosition + new Vector3(0, 3.2f, 0);
+                // An escorted stand carries its name along (it sits on the turning axis, so it does not swing).
+                if (i < lead.Count) label.Transform.SetParent(stand.Transform, keepWorld: true);
+                label.AddComponent<WorldLabel>(l => l.Text = item.Name);
+            }
+            if (i % 2 == 1 && i >= lead.Count) z += Math.Max(6f, item.Footprint + 2f);
         }
 
         new GameObject("Bend").AddComponent<BendSweep>();
+    }
+
+    /// <summary>The cats, then their pets beside them, then everything else in the art sets' order.</summary>
+    private static List<GalleryItem> CompanionsFirst(List<GalleryItem> items)
+    {
+        var cats = new HashSet<string>(new CatArt().Gallery.Select(i => i.Name));
+        var pets = new HashSet<string>(new PetArtSet().Gallery.Select(i => i.Name));
+        return items.Where(i => cats.Contains(i.Name)).Concat(items.Where(i => pets.Contains(i.Name)))
+            .Concat(items.Where(i => !cats.Contains(i.Name) && !pets.Contains(i.Name))).ToList();
+    }
+
+    /// <summary>
+    /// The crowd a run puts on screen: one cat and one pet lead, then the obstacles, pickups and
+    /// effects repeat. Eighteen cats side by side is a line-up screen, not a run.
+    /// </summary>
+    private static (List<GalleryItem> Lead, List<GalleryItem> Repeated) RunLike(List<GalleryItem> items)
+    {
+        var cats = new HashSet<string>(new CatArt().Gallery.Select(i => i.Name));
+        var pets = new HashSet<string>(new PetArtSet().Gallery.Select(i => i.Name));
+        var lead = new List<GalleryItem>();
+        var rest = new List<GalleryItem>();
+        foreach (var item in items)
+        {
+            bool cat = cats.Contains(item.Name), pet = pets.Contains(item.Name);
+            if (!cat && !pet) rest.Add(item);
+            else if ((cat && !lead.Any(l => cats.Contains(l.Name))) || (pet && !lead.Any(l => pets.Contains(l.Name)))) lead.Add(item);
+        }
+        return rest.Count > 0 ? (lead, rest) : (new List<GalleryItem>(), items);
+    }
+
+    /// <summary>How far ahead of the gallery camera the crowd's cat and pet keep.</summary>
+    public const float EscortAhead = 17f;
+
+    /// <summary>Keeps its object a fixed distance ahead of the main camera along the road.</summary>
+    public sealed class Escort : Component
+    {
+        public float Ahead = EscortAhead;
+
+        private Transform? camera;
+
+        protected override void LateUpdate()
+        {
+            camera ??= Camera.Main(Engine)?.Transform;
+            if (camera is null) return;
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(p.X, p.Y, camera.Position.Z + Ahead);
+        }
     }
 
     /// <summary>Turns its object about the vertical axis.</summary>

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Pallomar.Platform;
+
+namespace Pallomar.Art;
+
+/// <summary>
+/// Poses a pet every frame from its animator's state: hovering or hopping along, a playful spin
+/// or flip, paws up and glowing while its magnet pulls, a hop with a flash when it casts. Only
+/// the parts' local transforms move; where the pet is beside the cat is the game's business.
+/// </summary>
+public sealed class PetMotion : Component
+{
+    private const int Parts = 4, Body = 0, Head = 1, LimbL = 2, LimbR = 3;
+
+    public const float BlendSeconds = 0.12f;
+
+    private PetRig? rig;
+    private Animator? animator;
+    private readonly Transform[] parts = new Transform[Parts];
+    private readonly Vector3[] rest = new Vector3[Parts];
+    private readonly Vector3[] angle = new Vector3[Parts];
+    private readonly Vector3[] offset = new Vector3[Parts];
+    private readonly Quaternion[] fromRotation = new Quaternion[Parts];
+    private readonly Vector3[] fromPosition = new Vector3[Parts];
+
+    private PetMotionState state = PetMotionState.None;
+    private float lastTimeInState;
+    private float sinceChange = BlendSeconds;
+    private float clock;
+    private bool flip;
+
+    public PetMotionState State => state;
+
+    protected override void Start() => Bind();
+
+    protected override void OnDisable()
+    {
+        if (rig is null) return;
+        for (int i = 0; i < Parts; i++) { parts[i].LocalRotation = Quaternion.Identity; parts[i].LocalPosition = rest[i]; }
+        rig.Aura.Transform.LocalScale = Vector3.Zero;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Bind()) return;
+        float dt = animator!.UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        clock += dt;
+        var now = Read(animator.CurrentStateName);
+        float time = animator.TimeInState;
+        if (now != state || time < lastTimeInState) Enter(now);
+        lastTimeInState = time;
+        sinceChange += dt;
+        // An "End" with no pull to end would otherwise cut the next one short.
+        if (now != PetMotionState.Magnet) animator.ResetTrigger(PetAnimation.End);
+
+        for (int i = 0; i < Parts; i++) { angle[i] = Vector3.Zero; offset[i] = Vector3.Zero; }
+        Follow();
+        float t = animator.NormalizedTime;
+        float aura = 0;
+        switch (now)
+        {
+            case PetMotionState.Move: Turn(t); break;
+            case PetMotionState.Magnet: aura = Pull(); break;
+            case PetMotionState.Skill: aura = Cast(t); break;
+        }
+        Apply();
+        var glow = rig!.Aura.Transform;
+        if (aura > 0.01f)
+        {
+            glow.LocalScale = new Vector3(aura, aura, aura);
+            glow.LocalRotation = MathUtil.FromEuler(new Vector3(0, clock * 120f % 360f, 0));
+        }
+        else if (glow.LocalScale.X != 0) glow.LocalScale = Vector3.Zero;
+    }
+
+    private bool Bind()
+    {
+        if (rig is not null && animator is not null) return true;
+        rig = GetComponent<PetRig>();
+        animator = GetComponent<Animator>();
+        if (rig is null || animator is null || rig.BodyPart is null) { rig = null; return false; }
+        parts[Body] = rig.BodyPart; parts[Head] = rig.HeadPart; parts[LimbL] = rig.LimbL; parts[LimbR] = rig.LimbR;
+        for (int i = 0; i < Parts; i++) rest[i] = parts[i].LocalPosition;
+        return true;
+    }
+
+    private static PetMotionState Read(string name) => name switch
+    {
+        PetAnimation.FollowState => PetMotionState.Follow,
+        PetAnimation.MoveState => PetMotionState.Move,
+        PetAnimation.MagnetState => PetMotionState.Magnet,
+        PetAnimation.SkillState => PetMotionState.Skill,
+        _ => PetMotionState.None,
+    };
+
+    private void Enter(PetMotionState next)
+    {
+        state = next;
+        sinceChange = 0;
+        for (int i = 0; i < Parts; i++) { fromRotation[i] = parts[i].LocalRotation; fromPosition[i] = parts[i].LocalPosition; }
+        if (next == PetMotionState.Move) flip = animator!.GetFloat(PetAnimation.Blend) >= 0.5f;
+    }
+
+    private static float Wave(float cycles) => MathF.Sin(cycles * MathF.Tau);
+
+    private static float Hump(float t) => MathF.Sin(Math.Clamp(t, 0, 1) * MathF.PI);
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    // The loop under everything: a flier bobs on beating wings, the others bounce along.
+    private void Follow()
+    {
+        if (rig!.Flies)
+        {
+            offset[Body].Y = 0.3f + 0.05f * Wave(clock * 1.1f);
+            angle[Body].X = 6 * Wave(clock * 1.1f + 0.25f);
+            angle[LimbL].Z = -35 - 40 * Wave(clock * 5f);
+            angle[LimbR].Z = -angle[LimbL].Z;
+        }
+        else
+        {
+            float hop = MathF.Abs(MathF.Sin(clock * MathF.PI * 2.2f));
+            offset[Body].Y = 0.09f * hop;
+            angle[Body].X = -6 * hop;
+            angle[LimbL].X = angle[LimbR].X = -25 * hop;
+        }
+        angle[Head].Y = 12 * Wave(clock * 0.3f);
+        angle[Head].Z = 5 * Wave(clock * 0.45f);
+    }
+
+    // A spin to the left, or a little back flip, on a hop.
+    private void Turn(float t)
+    {
+        float turn = Smooth(t / 0.85f);
+        offset[Body].Y += 0.22f * Hump(t);
+        if (flip) angle[Body].X = -360 * turn;
+        else angle[Body].Y = 360 * turn;
+        angle[LimbL].Z = -50 * Hump(t);
+        angle[LimbR].Z = 50 * Hump(t);
+    }
+
+    // Paws (or wings) raised high, leaning back into the pull, a glow pulsing round it.
+    private float Pull()
+    {
+        float pulse = Wave(clock * 2f);
+        angle[LimbL].Z = -150 + 12 * pulse;
+        angle[LimbR].Z = 150 - 12 * pulse;
+        angle[LimbL].X = angle[LimbR].X = 0;
+        angle[Body].X -= 10;
+        angle[Head].X = -15;
+        return 1.05f + 0.12f * pulse;
+    }
+
+    // A hop with a twirl; the flash bursts out and fades as it lands.
+    private float Cast(float t)
+    {
+        offset[Body].Y += 0.3f * Hump(t / 0.8f);
+        angle[Body].Y = 360 * Smooth(t / 0.7f);
+        angle[LimbL].Z = -120 * Hump(t);
+        angle[LimbR].Z = 120 * Hump(t);
+        return t < 0.9f ? 0.3f + 1.6f * Smooth(t / 0.6f) : 0;
+    }
+
+    private void Apply()
+    {
+        float w = sinceChange >= BlendSeconds ? 1f : Smooth(sinceChange / BlendSeconds);
+        for (int i = 0; i < Parts; i++)
+        {
+            var rotation = MathUtil.FromEuler(angle[i]);
+            var position = rest[i] + offset[i];
+            if (w < 1f)
+            {
+                rotation = Quaternion.Slerp(fromRotation[i], rotation, w);
+                position = Vector3.Lerp(fromPosition[i], position, w);
+            }
+            parts[i].LocalRotation = rotation;
+            parts[i].LocalPosition = position;
+        }
+    }
+}
+
+/// <summary>The pet's animation states as its motion tells them apart.</summary>
+public enum PetMotionState { None, Follow, Move, Magnet, Skill }
