@@ -30,10 +30,20 @@ internal sealed unsafe class PortraitRenderer
         {
             if (done.Contains(name)) continue;
             done.Add(name);
+            if (PetArt.TryPortrait(name, out int pet))
+            {
+                if (!engine.Models.Contains(PetShape.PartName(pet, "Body"))) { done.Remove(name); return; } // art not registered yet
+                if (!atlas.TryGetPortraitPixelSize(name, out int petWidth, out int petHeight)) continue;
+                Render(name, PetArt.CreateTemplate(engine, pet), new Vector3(0, -25, 0),
+                    new Camera3D(PetArt.PortraitEye, PetArt.PortraitTarget, Vector3.UnitY, 30, CameraProjection.Perspective), petWidth, petHeight);
+                return;
+            }
             if (CatId(name) is not { } catId || catId >= CatLook.All.Count) continue;
             if (!engine.Models.Contains(CatLook.PartName(catId, "Body"))) { done.Remove(name); return; } // art not registered yet
             if (!atlas.TryGetPortraitPixelSize(name, out int width, out int height)) continue;
-            Render(name, catId, width, height);
+            // Three-quarter view of the face, the cat turned towards the viewer.
+            Render(name, CatArt.CreateTemplate(engine, catId), new Vector3(0, -25, 0),
+                new Camera3D(new Vector3(0, 1.05f, 3.4f), new Vector3(0, 0.62f, 0.1f), Vector3.UnitY, 30, CameraProjection.Perspective), width, height);
             return;
         }
     }
@@ -44,12 +54,9 @@ internal sealed unsafe class PortraitRenderer
         return name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out int id) ? id : null;
     }
 
-    private void Render(string name, int catId, int width, int height)
+    private void Render(string name, GameObject cat, Vector3 turn, Camera3D camera, int width, int height)
     {
-        var cat = CatArt.CreateTemplate(engine, catId);
-        // Three-quarter view of the face, the cat turned towards the viewer.
-        cat.Transform.LocalEulerAngles = new Vector3(0, -25, 0);
-        var camera = new Camera3D(new Vector3(0, 1.05f, 3.4f), new Vector3(0, 0.62f, 0.1f), Vector3.UnitY, 30, CameraProjection.Perspective);
+        cat.Transform.LocalEulerAngles = turn;
         // A portrait is lit from in front, over the viewer's shoulder, not by the road's sun.
         var sun = engine.Render.LightDirection;
         engine.Render.LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.55f, -0.75f));
