@@ -61,7 +61,9 @@ public static class WindowHost
         int meshesAtOneSecond = -1;
         long renderAllocated = 0;
         int steadyFrames = 0;
-        while (frame < maxFrames && wall.Elapsed.TotalSeconds < maxSeconds)
+        // The frame that decides it is the last also takes the screenshot, so the loop ends on that decision.
+        bool lastFrame = false;
+        while (!lastFrame)
         {
             if (Raylib.WindowShouldClose()) break;
             long start = Stopwatch.GetTimestamp();
@@ -92,7 +94,7 @@ public static class WindowHost
             submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (steady) { renderAllocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore; steadyFrames++; }
             frame++;
-            bool lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
+            lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
             Raylib.EndDrawing(); // presents the frame: a software renderer does most of its work here
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
