@@ -13,6 +13,11 @@ public class HeadlessRunnerTests
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--seed x", "--seed needs a whole number")]
     [InlineData("--scene", "--scene needs a name or index")]
+    [InlineData("--map Moon", "--map needs Forest, Block, Cloud or Snack")]
+    [InlineData("--map", "--map needs Forest, Block, Cloud or Snack")]
+    [InlineData("--lineup 1,2,3,4,5", "--lineup needs one to four cat ids, separated by commas")]
+    [InlineData("--lineup 1,,2", "--lineup needs one to four cat ids, separated by commas")]
+    [InlineData("--lineup -1", "--lineup needs one to four cat ids, separated by commas")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string error)
     {
         var (parsed, message) = CommandLine.Parse(args.Split(' '));
@@ -39,6 +44,26 @@ public class HeadlessRunnerTests
         Assert.True(root.GetProperty("frameMs").GetProperty("p99").GetDouble() >= root.GetProperty("frameMs").GetProperty("p50").GetDouble());
         Assert.True(root.GetProperty("gcCollections").GetInt32() >= 0);
         Assert.Equal(5, root.GetProperty("seed").GetInt32());
+    }
+
+    [Fact]
+    public void A_run_started_with_a_map_and_a_line_up_plays_them_and_reports_the_run()
+    {
+        var dir = Directory.CreateTempSubdirectory("pallomar-report").FullName;
+        var file = Path.Combine(dir, "report.json");
+        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "Main", "--autoplay", "--map", "Cloud", "--lineup", "4,99,7",
+            "--seconds", "8", "--report", file, "--data-dir", Path.Combine(dir, "data") });
+        var errors = new StringWriter();
+
+        Assert.Equal(0, HeadlessRunner.Run(options!, TextWriter.Null, errors));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var root = doc.RootElement;
+        Assert.Equal(new[] { 3000 }, root.GetProperty("maps").EnumerateArray().Select(m => m.GetInt32()));
+        Assert.False(root.GetProperty("ended").GetBoolean());
+        Assert.True(root.GetProperty("score").GetInt32() > 0, "the autopilot scored nothing in 8 s");
+        // The cat the table does not have is left out of the line-up, and said so.
+        Assert.Contains(Pallomar.Scenes.MainScene.HubListsLoader.UnknownCatMessage + "99", errors.ToString());
     }
 
     [Fact]
