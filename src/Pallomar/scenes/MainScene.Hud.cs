@@ -11,6 +11,7 @@ namespace Pallomar.Scenes;
 public static partial class MainScene
 {
     private const int CounterPool = 8;
+    private const float BannerY = 330;
     private static readonly Color HudInk = new(1f, 1f, 1f);
     private static readonly Color HudShadow = new(0.1f, 0.12f, 0.25f, 0.8f);
 
@@ -26,7 +27,7 @@ public static partial class MainScene
         HudLabel(score.Transform, "Multiplier", HUDEnum.IngameMultiple, "x1", 0, -44, 120, 30, 24).Color = new Color(1f, 0.9f, 0.4f);
         var gold = UIBuild.Sprite(top.Transform, "Gold", "Frame_Counter", -215, 20, 170, 48);
         gold.AnchorX = UIAnchorX.Left;
-        gold.AnchorOffset = new Vector2(100, 0);
+        gold.AnchorOffset = new Vector2(12, 0);
         UIBuild.Icon(gold.Transform, "Gold icon", SpriteNames.Gold, -70, 0, 40);
         HudLabel(gold.Transform, "Gold amount", HUDEnum.Gold, "0", 16, 0, 120, 40, 28);
         var pause = UIBuild.Button(top.Transform, "Pause", "Btn_Blue", 270, 20, 64, 64, hud.ShowPause);
@@ -78,11 +79,18 @@ public static partial class MainScene
         hud.tSlider_ = new[] { health, skill, keys };
 
         // The skill banner, the countdown and the floating counters in the middle of the screen.
-        var banner = UIBuild.Sprite(t, "Skill banner", "Panel_Ribbon", 0, 260, 460, 90);
+        var banner = UIBuild.Sprite(t, "Skill banner", "Panel_Ribbon", 0, BannerY, 460, 90);
         hud.skillLocalize = UIBuild.Label(banner.Transform, "Skill name", "", 0, 4, 400, 60, 34, HudInk);
-        hud.skillTween = banner.GameObject.AddComponent<TweenPosition>(p => { p.From = new Vector3(-700, 260, 0); p.To = new Vector3(0, 260, 0); p.Duration = 0.35f; p.Enabled = false; p.Easing = TweenEasing.EaseOut; });
+        hud.skillTween = banner.GameObject.AddComponent<TweenPosition>(p =>
+        {
+            p.From = new Vector3(-700, BannerY, 0);
+            p.To = new Vector3(0, BannerY, 0);
+            p.Duration = 2.4f;
+            p.Curve = BannerPass;
+            p.Enabled = false;
+        });
         hud.skillSacle = banner.GameObject.AddComponent<TweenScale>(s => { s.From = new Vector3(1.3f); s.To = Vector3.One; s.Duration = 0.5f; s.Enabled = false; });
-        banner.Transform.LocalPosition = new Vector3(-900, 260, 0);
+        banner.Transform.LocalPosition = new Vector3(-900, BannerY, 0);
         HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120).Enabled = false;
         hud.countBundle = new CountingBundleSet[CounterPool];
         var counters = UIBuild.Widget(t, "Counters", 0, 210, 10, 10);
@@ -95,6 +103,15 @@ public static partial class MainScene
         hud.backGroundPop = Dim(t);
         hud.pausePop = PauseMenu(t, hud);
         hud.resultPop = EndPanel(t, hud);
+    }
+
+    // The skill banner sweeps in from the left, holds in the middle, and sweeps on out to the right.
+    private static float BannerPass(float t)
+    {
+        const float enter = 0.15f, leave = 0.85f;
+        if (t < enter) return TweenEasingCurves.Evaluate(TweenEasing.EaseOut, t / enter);
+        if (t < leave) return 1f;
+        return 1f + TweenEasingCurves.Evaluate(TweenEasing.EaseIn, (t - leave) / (1 - leave)) * 1.3f;
     }
 
     private static T Anchored<T>(T widget, UIAnchorX x, UIAnchorY y) where T : UIWidget
