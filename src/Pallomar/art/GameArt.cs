@@ -25,6 +25,7 @@ public static class GameArt
         new ObstacleKindArt(),
         new PetArtSet(),
         new WorldArt(),
+        new SkillArt(),
     };
 
     public static void Register(ModelLibrary models)

@@ -36,6 +36,7 @@ public static partial class MainScene
         BuildCells(parts);
         BuildRoad(parts);
         BuildCharacter(parts);
+        BuildSkills(parts);
         BuildController(parts);
         BuildHud(parts);
     }
