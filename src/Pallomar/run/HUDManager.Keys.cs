@@ -27,14 +27,14 @@ public sealed partial class HUDManager
                 effect.SetActive(true);
                 if (eggDay && effect.GetComponentInChildren<Pallomar.Platform.UISprite>() is { } earned)
                 {
-                    string egg = idx switch
+                    // What was just earned: that grade's egg while its slot is free, its key otherwise
+                    // (a full slot means the run earned a key, and the burst must not promise an egg).
+                    earned.SpriteName = idx switch
                     {
-                        1 when hub!.isBronzeEggEnable() => "Sprite_Egg01",
-                        2 => "Sprite_Egg02",
-                        3 or 4 => "Sprite_Egg03",
-                        _ => earned.SpriteName,
+                        1 => hub!.isBronzeEggEnable() ? "Sprite_Egg01" : "Icon_BronzeKey",
+                        2 => hub!.isSilverEggEnable() ? "Sprite_Egg02" : "Icon_SilverKey",
+                        _ => hub!.isGoldEggEnable() ? "Sprite_Egg03" : "Icon_GoldKey",
                     };
-                    earned.SpriteName = egg;
                 }
             }
             SoundManager.instance?.ChangeEffects(idx + 17);

@@ -36,6 +36,8 @@ public sealed partial class HUDManager : Component
     public GameObject[] boostItems_ = Array.Empty<GameObject>();
     public UISprite? randomBoostItem;
     public UILabel? resultScore;
+    /// <summary>The run tutorial's overlay, kept inactive; the HUD shows a copy of it in a tutorial run.</summary>
+    public GameObject? tutorial;
 
     public bool isResultShow;
     public bool isDelayCnt;
@@ -52,7 +54,11 @@ public sealed partial class HUDManager : Component
     protected override void Start()
     {
         var hub = DataManager.instance;
+        if (tutorial is not null && GameController.instance is { isTutorial: true })
+            Engine.Instantiate(tutorial, Transform).SetActive(true);
         SetKeySprite(0);
+        if (keySprite is not null && hub is not null && (hub.dayCheck?.isEggDay ?? false) && hub.isBronzeEggEnable())
+            keySprite.Size = new System.Numerics.Vector2(36, 48);
         if (hub is not null)
             for (int i = 0; i < boostItems_.Length; i++)
                 boostItems_[i].SetActive(hub.getUserStateListData(DataListType.IngameItem, i) > 0);
@@ -60,7 +66,7 @@ public sealed partial class HUDManager : Component
         {
             int random = hub?.getUserStateListData(DataListType.IngameItem, 3) ?? 0;
             randomBoostItem.SpriteName = random is >= 4 and <= 8 ? "Sprite_Random0" + (random - 3) : "";
-            randomBoostItem.Enabled = random is >= 4 and <= 8;
+            randomBoostItem.GameObject.SetActive(random is >= 4 and <= 8);
         }
         Invoke(nameof(LateStart), 0.1f, LateStart);
     }
@@ -153,6 +159,12 @@ public sealed partial class HUDManager : Component
     public void SetPreloader(bool isTrue)
     {
         if (preloaderA is null) return;
+        if (!preloaderHooked)
+        {
+            preloaderA.OnFinished.Add(HideFadedCover);
+            preloaderHooked = true;
+        }
+        preloaderA.GameObject.SetActive(true);
         if (isTrue)
         {
             preloaderA.Delay = 0;
@@ -164,6 +176,14 @@ public sealed partial class HUDManager : Component
             preloaderA.Duration = 3f;
             preloaderA.PlayForward();
         }
+    }
+
+    private bool preloaderHooked;
+
+    // A cover that has faded out is switched off, so it costs nothing to lay out or draw.
+    private void HideFadedCover()
+    {
+        if (preloaderA is { IsForward: true }) preloaderA.GameObject.SetActive(false);
     }
 
     private HudGauge? Gauge(int i) => i < tSlider_.Length ? tSlider_[i] : null;

@@ -11,11 +11,14 @@ public sealed class HudGauge : Component
 
     private float from, to, elapsed = float.MaxValue;
 
+    protected override void Awake() => to = Bar?.Value ?? 0; // the first move starts from what the layout shows
+
     public float Target => to;
 
+    /// <summary>Glides from the last target (where the previous move was headed) to <paramref name="value"/>.</summary>
     public void MoveTo(float value)
     {
-        from = Bar?.Value ?? to;
+        from = to;
         to = value;
         elapsed = 0;
     }

@@ -12,6 +12,8 @@ public class UILabelBase : Component
     public bool isInvoke;
     public float invokeTime;
 
+    private Action? falseInvoke;
+
     protected override void Start()
     {
         label_ ??= GetComponent<UILabel>();
@@ -25,7 +27,7 @@ public class UILabelBase : Component
         if (label_ is null) return;
         label_.Enabled = isTrue;
         label_.Text = str;
-        if (isInvoke) Invoke(nameof(FalseInvoke), invokeTime, FalseInvoke);
+        if (isInvoke) Invoke(nameof(FalseInvoke), invokeTime, falseInvoke ??= FalseInvoke);
     }
 
     private void FalseInvoke()

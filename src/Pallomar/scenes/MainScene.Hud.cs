@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Flow;
+using Pallomar.Services;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.State;
@@ -62,6 +64,23 @@ public static partial class MainScene
             hud.getKeyAction[i] = burst.GameObject;
         }
 
+        // The owned boosts, small in a row under the health gauge; the random one shows what it rolled.
+        var boosts = UIBuild.Widget(gauges.Transform, "Boosts", -255, -46, 200, 36);
+        hud.boostItems_ = new GameObject[BoostIcons.Length];
+        for (int i = 0; i < BoostIcons.Length; i++)
+        {
+            var slot = UIBuild.Sprite(boosts.Transform, "Boost " + i, "Frame_Round", i * 44, 0, 38, 38, new Color(0.15f, 0.2f, 0.4f, 0.7f));
+            UIBuild.Icon(slot.Transform, "Icon", BoostIcons[i], 0, 0, 30).Size = new Vector2(30, 30);
+            hud.boostItems_[i] = slot.GameObject;
+            slot.GameObject.SetActive(false);
+        }
+        // The random boost's icon carries its own frame, so hiding the icon hides the slot.
+        hud.randomBoostItem = UIBuild.Icon(boosts.Transform, "Random boost", "Sprite_Random01", BoostIcons.Length * 44, 0, 30);
+        hud.randomBoostItem.Size = new Vector2(30, 30);
+        hud.randomBoostItem.Depth = 2;
+        UIBuild.Sprite(hud.randomBoostItem.Transform, "Frame", "Frame_Round", 0, 0, 38, 38, new Color(0.15f, 0.2f, 0.4f, 0.7f)).Depth = 1;
+        hud.randomBoostItem.GameObject.SetActive(false);
+
         // The skill gauge and the speed dial at the bottom.
         var bottom = Anchored(UIBuild.Widget(t, "Bottom", 0, 80, 640, 160), UIAnchorX.Stretch, UIAnchorY.Bottom);
         var skill = HudGauge(bottom.Transform, "Skill", -120, -20, 300, new Color(0.45f, 0.75f, 1f));
@@ -93,16 +112,33 @@ public static partial class MainScene
         banner.Transform.LocalPosition = new Vector3(-900, BannerY, 0);
         HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120).Enabled = false;
         hud.countBundle = new CountingBundleSet[CounterPool];
-        var counters = UIBuild.Widget(t, "Counters", 0, 210, 10, 10);
+        var counters = UIBuild.Widget(t, "Counters", 0, 255, 10, 10);
         for (int i = 0; i < CounterPool; i++) hud.countBundle[i] = Counter(counters.Transform, i);
 
         // The trap overlay: two big buttons that shake the cat loose, in place of the bottom row and the counters.
         hud.trapSprites = new[] { bottom.GameObject, counters.GameObject, TrapOverlay(t) };
         hud.trapSprites[2].SetActive(false);
 
+        hud.tutorial = TutorialOverlay(t);
         hud.backGroundPop = Dim(t);
         hud.pausePop = PauseMenu(t, hud);
         hud.resultPop = EndPanel(t, hud);
+        hud.preloaderA = Preloader(t);
+    }
+
+    private static readonly string[] BoostIcons = { "Icon_ItemHealthUp", "Icon_ItemDash", "Icon_ItemCountAdd" };
+
+    // The loading cover over everything; it waits hidden until the HUD raises it.
+    private static TweenAlpha Preloader(Transform root)
+    {
+        var cover = Anchored(UIBuild.Sprite(root, "Loading cover", "Sprite_White", 0, 0, 640, 1136, new Color(0.08f, 0.1f, 0.22f, 0f)), UIAnchorX.Stretch, UIAnchorY.Stretch);
+        cover.Type = UISpriteType.Simple;
+        cover.Depth = 60;
+        var paw = UIBuild.Icon(cover.Transform, "Paw", "Icon_Paw", 0, 0, 96);
+        paw.Depth = 61;
+        var fade = cover.GameObject.AddComponent<TweenAlpha>(a => { a.From = 1; a.To = 0; a.Duration = 3f; a.Enabled = false; a.UseRealTime = true; });
+        cover.GameObject.SetActive(false);
+        return fade;
     }
 
     // The skill banner sweeps in from the left, holds in the middle, and sweeps on out to the right.
@@ -140,12 +176,14 @@ public static partial class MainScene
 
     private static CountingBundleSet Counter(Transform parent, int i)
     {
-        var panel = UIBuild.Widget(parent, "Counter " + i, (i % 2 == 0 ? -1 : 1) * 90, 0, 200, 40);
+        // Counters asked for together start on alternate sides and staggered rows, so they rise apart rather than on top of each other.
+        int row = i / 2 % 2;
+        var panel = UIBuild.Widget(parent, "Counter " + i, (i % 2 == 0 ? -1 : 1) * (70 + 130 * row), -38 * row, 200, 40);
         var icon = UIBuild.Icon(panel.Transform, "Icon", "Sprite_Score", -50, 0, 32);
         var label = UIBuild.Label(panel.Transform, "Amount", "", 30, 0, 140, 36, 26, HudInk);
         label.Effect = UILabelEffect.Outline;
         label.EffectColor = HudShadow;
-        var rise = panel.GameObject.AddComponent<TweenPosition>(p => { p.From = panel.Transform.LocalPosition; p.To = panel.Transform.LocalPosition + new Vector3(0, 90, 0); p.Duration = 0.8f; p.Enabled = false; p.Easing = TweenEasing.EaseOut; });
+        var rise = panel.GameObject.AddComponent<TweenPosition>(p => { p.From = panel.Transform.LocalPosition; p.To = panel.Transform.LocalPosition + new Vector3(0, 80, 0); p.Duration = 0.8f; p.Enabled = false; p.Easing = TweenEasing.EaseOut; });
         var fade = panel.GameObject.AddComponent<TweenAlpha>(a => { a.From = 1; a.To = 0; a.Duration = 0.8f; a.Enabled = false; });
         var counter = panel.GameObject.AddComponent<CountingBundleSet>(c => { c.sprite_ = icon; c.label_ = label; c.panel_ = panel; c.tPos = rise; c.tAlpha = fade; });
         panel.GameObject.SetActive(false);
@@ -174,5 +212,78 @@ public static partial class MainScene
             if (child.GameObject.GetComponent<UIWidget>() is { } w) w.Depth = depth;
             SetDepth(child, depth + 1);
         }
+    }
+
+    // The first run's hints, kept inactive as the HUD's template: a card in the upper middle with a
+    // picture of the move and its line of text, and a skip button under it. Only the button takes the pointer,
+    // so swipes over the card still reach the cat.
+    private static GameObject TutorialOverlay(Transform root)
+    {
+        var overlay = UIBuild.Widget(root, "Tutorial", 0, 0, 640, 1136);
+        var tutorial = overlay.GameObject.AddComponent<TutorialManager>();
+        tutorial.step_1 = TutorialStep(overlay.Transform, "Step 1 swipe sideways", "IngameTuto_1", StepPicture.Sideways);
+        tutorial.step_2 = TutorialStep(overlay.Transform, "Step 2 jump", "IngameTuto_2", StepPicture.Up);
+        tutorial.step_3 = TutorialStep(overlay.Transform, "Step 3 roll", "IngameTuto_3", StepPicture.Down);
+        tutorial.step_4 = TutorialStep(overlay.Transform, "Step 4 health", null, StepPicture.Health);
+        var skip = UIBuild.Button(overlay.Transform, "Skip", "Btn_Gray", 0, TutoCardY - 190, 170, 64);
+        var skipText = UIBuild.Label(skip.Transform, "Text", "Skip", 0, 2, 150, 50, 28, HudInk);
+        skipText.Effect = UILabelEffect.Outline;
+        skipText.EffectColor = HudShadow;
+        skipText.GameObject.AddComponent<CustomUILocalize>(l => l.key = "TutoSkipBtn");
+        tutorial.skipButton = skip;
+        SetDepth(overlay.Transform, 40);
+        overlay.GameObject.SetActive(false);
+        return overlay.GameObject;
+    }
+
+    private const float TutoCardY = 90;
+    private enum StepPicture { Sideways, Up, Down, Health }
+    private static readonly Color TutoArrow = new(1f, 0.85f, 0.3f);
+
+    private static GameObject TutorialStep(Transform parent, string name, string? textKey, StepPicture picture)
+    {
+        var card = UIBuild.Sprite(parent, name, "Panel_Card", 0, TutoCardY, 500, 220, new Color(1f, 1f, 1f, 0.92f));
+        float pictureY = textKey is null ? 0 : 35;
+        switch (picture)
+        {
+            case StepPicture.Sideways:
+                UIBuild.Icon(card.Transform, "Cat", "Icon_Cat", 0, pictureY, 72).Size = new Vector2(72, 72);
+                Arrow(card.Transform, -120, pictureY, 0);
+                Arrow(card.Transform, 120, pictureY, 180);
+                break;
+            case StepPicture.Up:
+            case StepPicture.Down:
+                bool up = picture == StepPicture.Up;
+                UIBuild.Icon(card.Transform, "Cat", "Icon_Cat", -70, pictureY, 72).Size = new Vector2(72, 72);
+                Arrow(card.Transform, 40, pictureY, up ? -90 : 90);
+                UIBuild.Icon(card.Transform, "Paw", "Icon_Paw", 110, pictureY + (up ? -30 : 30), 48).Size = new Vector2(48, 48);
+                break;
+            default:
+                // The heart gauge empties on a hit; a potion on the road fills it again.
+                UIBuild.Icon(card.Transform, "Heart", "Icon_HpH", -170, 0, 56).Size = new Vector2(56, 56);
+                var back = UIBuild.Sprite(card.Transform, "Gauge", "Bar_Back", -50, 0, 160, 26);
+                var fill = UIBuild.Sprite(back.Transform, "Gauge fill", "Bar_Fill", -40, 0, 80, 26, new Color(1f, 0.35f, 0.4f));
+                fill.Size = new Vector2(80, 26);
+                Arrow(card.Transform, 80, 0, 0);
+                UIBuild.Icon(card.Transform, "Potion", "Icon_ItemHealthUp", 170, 0, 64).Size = new Vector2(64, 64);
+                break;
+        }
+        if (textKey is not null)
+        {
+            var text = UIBuild.Label(card.Transform, "Text", "", 0, -62, 460, 70, 26, new Color(0.2f, 0.18f, 0.35f));
+            text.MaxLines = 2;
+            text.GameObject.AddComponent<CustomUILocalize>(l => l.key = textKey);
+        }
+        card.GameObject.SetActive(false);
+        return card.GameObject;
+    }
+
+    // The shared arrow icon points left; turned by the given degrees about the view axis.
+    private static void Arrow(Transform parent, float x, float y, float degrees)
+    {
+        var arrow = UIBuild.Icon(parent, "Arrow", "Icon_Back", x, y, 56);
+        arrow.Color = TutoArrow;
+        arrow.Size = new Vector2(56, 56);
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 }
