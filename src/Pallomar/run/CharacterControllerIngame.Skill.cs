@@ -10,6 +10,10 @@ public sealed partial class CharacterControllerIngame
     /// <summary>Gauge points per charge step and per drain step.</summary>
     public const float SkillChargeStep = 10f, SkillDrainStep = 12f;
 
+    /// <summary>The knight's own golden bubble and its pop; without one the knight uses the shield bubble.</summary>
+    public GameObject? knightShield;
+    public TweenScale? knightScale;
+
     private void ChangeSkillPoints_()
     {
         var gc = GameController.instance;
@@ -193,10 +197,17 @@ public sealed partial class CharacterControllerIngame
         // A show still pending would bring the bubble back after the skill has ended.
         CancelInvoke(nameof(ShieldShowLater));
         charShield?.SetActive(false);
+        knightShield?.SetActive(false);
     }
 
     private void ShieldShowLater()
     {
+        if (knightShield is { IsDestroyed: false } knight)
+        {
+            Restart(knightScale);
+            knight.SetActive(true);
+            return;
+        }
         Restart(shieldScale);
         charShield?.SetActive(true);
     }

@@ -28,6 +28,17 @@ public sealed partial class RunAutopilot : Component
     private float sinceLaneChange = 10f, sinceTrapSwipe;
     private int previousLane = 1;
     private readonly CatRunner cat = new();
+    private bool runThrough, dashing;
+    /// <summary>How much more a coin is worth to the autopilot during a dash.</summary>
+    private const float DashCoinWeight = 3f;
+
+    /// <summary>
+    /// The skills that keep the cat invincible for as long as they run (and 2 s after, longer than
+    /// the autopilot looks ahead): the cat may run through obstacles meanwhile.
+    /// </summary>
+    public static bool RunsThrough(CharacterSkill skill) => skill is CharacterSkill.Ghost or CharacterSkill.MaxDash
+        or CharacterSkill.SuperDash or CharacterSkill.KnightShield or CharacterSkill.CookieDash
+        or CharacterSkill.Transform or CharacterSkill.PoisonNeedle;
 
     /// <summary>What the autopilot steers: the running cat unless something else is given (a test's runner).</summary>
     public IRunner? runner;
@@ -109,6 +120,9 @@ public sealed partial class RunAutopilot : Component
     private void Gather(GameController controller, float speed)
     {
         for (int l = 0; l < Lanes; l++) counts[l] = 0;
+        var skill = controller.ActiveReturn;
+        runThrough = controller.isSkillOn && controller.isInvincibility && RunsThrough(skill);
+        dashing = controller.isSkillOn && skill is CharacterSkill.MaxDash or CharacterSkill.SuperDash;
         var obstacles = ObstacleManager.instance;
         if (obstacles is null) return;
         float roadSpeed = Math.Max(speed, 0.5f);
@@ -136,6 +150,15 @@ public sealed partial class RunAutopilot : Component
             if (position.Z < -halfDepth || position.Z > reach) continue;
             var need = NeedOf(cell.saveIDX, controller.currentStage, controller.currentLevel, out float value);
             if (need == Need.None) continue;
+            if (controller.isSkillOn)
+            {
+                // The skill's cat can neither jump nor roll, so what is up in the air is out of reach;
+                // a cat the skill makes invincible runs through whatever stands in its way.
+                if (need == Need.Air) continue;
+                if (runThrough && need is (Need.Block or Need.BlockUnlessRolling or Need.Jump or Need.Roll)) continue;
+                // At dash speed coins stream past: a line of them is worth steering for.
+                if (dashing && cell.saveIDX == 5) value *= DashCoinWeight;
+            }
             // Health drains all the time: the lower it is, the more a potion is worth a detour.
             if (cell.saveIDX is 7 or 18 or 19) value *= 1f + 4f * (1f - MathUtil.Clamp01(CharacterControllerIngame.instance?.ReturnFloatHealth ?? 1f));
             // While the skill runs the cat can neither jump nor roll: unless the skill also makes it

@@ -5,18 +5,27 @@ namespace Pallomar.Run;
 
 /// <summary>
 /// The figures of one run for the run report: score, gold, obstacles avoided, damaging hits,
-/// relays, the maps played and the keys. A portal reloads the run scene, so what must outlive a
-/// scene is kept here; it starts afresh when a run starts from the lobby.
+/// relays, the maps played, the skills used, the keys and what the result granted. A portal
+/// reloads the run scene, so what must outlive a scene is kept here; it starts afresh when a run
+/// starts from the lobby.
 /// </summary>
 public static class RunFigures
 {
     private static readonly List<int> maps = new();
-    private static int hits, relays;
+    private static int hits, relays, skills;
     private static bool ended;
+    // The hub's key counts and egg slots as the scene started, to tell what the result granted.
+    private static readonly List<int> keysBefore = new(), eggsBefore = new();
+    private static readonly List<string> result = new();
+    private static bool resultTaken;
 
     public static int Hits => hits;
     public static int Relays => relays;
     public static bool Ended => ended;
+    /// <summary>Skill starts over the whole run, through every portal.</summary>
+    public static int SkillsUsed => skills;
+    /// <summary>What the end of the run granted: "key:grade" per key, "egg:grade" per egg.</summary>
+    public static IReadOnlyList<string> Result => result;
     /// <summary>The stages played, in order; a stage entered again through a portal is listed again.</summary>
     public static IReadOnlyList<int> Maps => maps;
 
@@ -25,20 +34,65 @@ public static class RunFigures
         maps.Clear();
         hits = 0;
         relays = 0;
+        skills = 0;
         ended = false;
+        result.Clear();
+        resultTaken = false;
     }
+
+    public static void CountSkill() => skills++;
 
     /// <summary>One damaging hit on the cat (a loss that is not the steady drain).</summary>
     public static void CountHit() => hits++;
 
     public static void CountRelay() => relays++;
 
-    public static void AddMap(int stage) => maps.Add(stage);
+    public static void AddMap(int stage)
+    {
+        maps.Add(stage);
+        TakeHubSnapshot(DataManager.instance);
+    }
+
+    /// <summary>Remembers the hub's keys and eggs; the result is what has changed since.</summary>
+    public static void TakeHubSnapshot(DataManager? hub)
+    {
+        keysBefore.Clear();
+        eggsBefore.Clear();
+        if (hub is null) return;
+        keysBefore.AddRange(hub.haveKeyArr);
+        eggsBefore.AddRange(hub.PetEggArr);
+    }
+
+    // Keys are counts per grade, eggs are slots per grade that were empty (-1) and now hold a pet;
+    // an entry the snapshot did not see counts as unchanged rather than granted.
+    private static void TakeResult(DataManager? hub)
+    {
+        result.Clear();
+        if (hub is null) return;
+        var keys = hub.haveKeyArr;
+        for (int grade = 0; grade < keys.Count; grade++)
+        {
+            int before = grade < keysBefore.Count ? keysBefore[grade] : keys[grade];
+            for (int n = before; n < keys[grade]; n++) result.Add("key:" + grade);
+        }
+        var eggs = hub.PetEggArr;
+        for (int slot = 0; slot < eggs.Count; slot++)
+        {
+            int before = slot < eggsBefore.Count ? eggsBefore[slot] : eggs[slot];
+            if (before < 0 && eggs[slot] >= 0) result.Add("egg:" + (slot + 1));
+        }
+    }
 
     /// <summary>Writes the figures into the engine's report; <paramref name="ended"/> marks the fall of the last cat.</summary>
     public static void Write(Engine engine, GameController controller, bool ended = false)
     {
         RunFigures.ended |= ended;
+        // Taken at the first write after the rewards were settled; later writes keep it.
+        if (ended && !resultTaken)
+        {
+            resultTaken = true;
+            TakeResult(DataManager.instance);
+        }
         var report = engine.Report;
         report.Set("score", (int)controller.currentScore);
         report.Set("gold", controller.currentGold);
@@ -52,5 +106,8 @@ public static class RunFigures
         // Seconds of running over the whole run, and how far the road of this map got.
         report.Set("playSeconds", (int)(DataManager.instance?.playTime_ ?? 0));
         report.Set("levelsLoaded", controller.CurrentLevel + 1);
+        report.Set("skillsUsed", skills);
+        report.Set("bestScore", DataManager.instance?.BestScore ?? 0);
+        report.Set("result", new List<string>(result));
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class SkillManager : Component
         var cat = CharacterControllerIngame.instance;
         if (game is null || cat is null || !game.isTouch) return;
         if (DataManager.instance is { } hub) hub.currentSkillCnt++;
+        RunFigures.CountSkill();
         bool invincibleRun = true;
         switch (char_Skill)
         {
@@ -90,6 +91,7 @@ public sealed partial class SkillManager : Component
             game.isInvincibility = true;
             cat.DisCountSkillPoint();
         }
+        LooksOn(char_Skill);
     }
 
     public void CharacterSkillOff()
@@ -145,11 +147,14 @@ public sealed partial class SkillManager : Component
                 cat.SetHitInvin(AfterSkillInvincibility);
                 break;
         }
+        LooksOff();
     }
 
     /// <summary>The super dash's second phase: full speed, and the close-up again.</summary>
     public void DelaySkillSpeed()
     {
+        superDashFull = true;
+        streakSpeed = GameController.instance?.currentMapSpeed ?? 0;
         SetRoadSpeed(SuperDashSpeed);
         CharacterControllerIngame.instance?.SetCharacterActionCam(true, true);
     }
