@@ -17,6 +17,8 @@ public sealed record CommandLine
     public int? Map { get; init; }
     public IReadOnlyList<int>? Lineup { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Also a numbered screenshot every this many seconds (FILE-0001.png, ...), for looking back over a run.</summary>
+    public double? ScreenshotEvery { get; init; }
     public int? Fps { get; init; }
     public string? Language { get; init; }
     public bool Msaa { get; init; } = true;
@@ -33,6 +35,7 @@ public sealed record CommandLine
           --data-dir DIR       folder for the save and generated files
           --report FILE        write a JSON report of the run
           --screenshot FILE    save the last frame as a PNG (window only)
+          --screenshot-every S also save a numbered PNG beside FILE every S seconds
           --fps N              frame cap of the window; 0 is uncapped (default 60)
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
           --msaa on|off        smooth edges with 4x multisampling (default on)
@@ -100,6 +103,11 @@ public sealed record CommandLine
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } shot) return (null, "--screenshot needs a file name");
                     c = c with { Screenshot = shot };
+                    break;
+                case "--screenshot-every":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || !(every > 0) || double.IsInfinity(every))
+                        return (null, "--screenshot-every needs a positive number of seconds");
+                    c = c with { ScreenshotEvery = every };
                     break;
                 case "--fps":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0)

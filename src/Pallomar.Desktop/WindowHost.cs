@@ -63,6 +63,7 @@ public static class WindowHost
         int steadyFrames = 0;
         // The frame that decides it is the last also takes the screenshot, so the loop ends on that decision.
         bool lastFrame = false;
+        int shotsTaken = 0;
         while (!lastFrame)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -96,6 +97,8 @@ public static class WindowHost
             frame++;
             lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
+            else if (options is { Screenshot: { } series, ScreenshotEvery: { } every } && wall.Elapsed.TotalSeconds >= (shotsTaken + 1) * every)
+                SaveScreenshot(NumberedShot(series, ++shotsTaken), errors);
             Raylib.EndDrawing(); // presents the frame: a software renderer does most of its work here
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
             renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -142,6 +145,9 @@ public static class WindowHost
         bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
     }
+
+    private static string NumberedShot(string file, int number) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? "", $"{Path.GetFileNameWithoutExtension(file)}-{number:0000}{Path.GetExtension(file)}");
 
     private static void SaveScreenshot(string file, TextWriter errors)
     {
