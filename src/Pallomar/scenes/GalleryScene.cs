@@ -81,23 +81,29 @@ public static class GalleryScene
     {
         var cats = new HashSet<string>(new CatArt().Gallery.Select(i => i.Name));
         var pets = new HashSet<string>(new PetArtSet().Gallery.Select(i => i.Name));
+        // A skill's look is worn by the one running cat, one at a time: a run never shows rows of them.
+        var skillLooks = new HashSet<string>(new SkillArt().Gallery.Select(i => i.Name));
         return items.Where(i => cats.Contains(i.Name)).Concat(items.Where(i => pets.Contains(i.Name)))
             .Concat(items.Where(i => !cats.Contains(i.Name) && !pets.Contains(i.Name))).ToList();
     }
 
     /// <summary>
     /// The crowd a run puts on screen: one cat and one pet lead, then the obstacles, pickups and
-    /// effects repeat. Eighteen cats side by side is a line-up screen, not a run.
+    /// effects repeat. Eighteen cats side by side is a line-up screen, not a run; the skills' looks
+    /// stay in the plain gallery.
     /// </summary>
     private static (List<GalleryItem> Lead, List<GalleryItem> Repeated) RunLike(List<GalleryItem> items)
     {
         var cats = new HashSet<string>(new CatArt().Gallery.Select(i => i.Name));
         var pets = new HashSet<string>(new PetArtSet().Gallery.Select(i => i.Name));
+        // A skill's look is worn by the one running cat, one at a time: a run never shows rows of them.
+        var skillLooks = new HashSet<string>(new SkillArt().Gallery.Select(i => i.Name));
         var lead = new List<GalleryItem>();
         var rest = new List<GalleryItem>();
         foreach (var item in items)
         {
             bool cat = cats.Contains(item.Name), pet = pets.Contains(item.Name);
+            if (skillLooks.Contains(item.Name)) continue;
             if (!cat && !pet) rest.Add(item);
             else if ((cat && !lead.Any(l => cats.Contains(l.Name))) || (pet && !lead.Any(l => pets.Contains(l.Name)))) lead.Add(item);
         }
