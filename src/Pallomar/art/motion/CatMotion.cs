@@ -13,7 +13,7 @@ public sealed class CatMotion : Component
     private const int Parts = 7, Body = 0, Head = 1, Tail = 2, FL = 3, FR = 4, BL = 5, BR = 6;
 
     /// <summary>Seconds a change of state takes to blend from the pose it leaves.</summary>
-    public const float BlendSeconds = 0.12f;
+    public const float BlendSeconds = RigPose.BlendSeconds;
 
     /// <summary>Seconds of one gallop stride.</summary>
     public const float StrideSeconds = 0.42f;
@@ -100,11 +100,7 @@ public sealed class CatMotion : Component
         if (state == CatMotionState.Hit && next != CatMotionState.Hit) animator!.SetBool(CatAnimation.Hit, false);
         state = next;
         sinceChange = 0;
-        for (int i = 0; i < Parts; i++)
-        {
-            fromRotation[i] = parts[i].LocalRotation;
-            fromPosition[i] = parts[i].LocalPosition;
-        }
+        RigPose.Hold(parts, fromRotation, fromPosition);
         // The style is chosen at the take-off, so a changed blend does not swap it mid-air.
         altStyle = next switch
         {
@@ -151,15 +147,11 @@ public sealed class CatMotion : Component
         }
     }
 
-    private static float Wave(float cycles) => MathF.Sin(cycles * MathF.Tau);
+    private static float Wave(float cycles) => MotionCurves.Wave(cycles);
 
-    private static float Hump(float t) => MathF.Sin(Math.Clamp(t, 0, 1) * MathF.PI);
+    private static float Hump(float t) => MotionCurves.Hump(t);
 
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        return t * t * (3 - 2 * t);
-    }
+    private static float Smooth(float t) => MotionCurves.Smooth(t);
 
     // A rotary gallop: front pair, then back pair, the body rocking over them; the head stays level.
     private void Gallop(float s, float reach, float bob)
@@ -338,32 +330,12 @@ public sealed class CatMotion : Component
         angle[Tail].Y = 5 * Wave(dashStride);
     }
 
-    private void Apply()
-    {
-        float w = sinceChange >= BlendSeconds ? 1f : Smooth(sinceChange / BlendSeconds);
-        for (int i = 0; i < Parts; i++)
-        {
-            var rotation = MathUtil.FromEuler(angle[i]);
-            var position = rest[i] + offset[i];
-            if (w < 1f)
-            {
-                rotation = Quaternion.Slerp(fromRotation[i], rotation, w);
-                position = Vector3.Lerp(fromPosition[i], position, w);
-            }
-            parts[i].LocalRotation = rotation;
-            parts[i].LocalPosition = position;
-        }
-    }
+    private void Apply() => RigPose.Apply(parts, rest, angle, offset, fromRotation, fromPosition, sinceChange);
 
     /// <summary>Puts every part back at its joint, unturned.</summary>
     public void ToRest()
     {
-        if (rig is null) return;
-        for (int i = 0; i < Parts; i++)
-        {
-            parts[i].LocalRotation = Quaternion.Identity;
-            parts[i].LocalPosition = rest[i];
-        }
+        if (rig is not null) RigPose.ToRest(parts, rest);
     }
 }
 

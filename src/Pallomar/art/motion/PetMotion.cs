@@ -12,7 +12,7 @@ public sealed class PetMotion : Component
 {
     private const int Parts = 4, Body = 0, Head = 1, LimbL = 2, LimbR = 3;
 
-    public const float BlendSeconds = 0.12f;
+    public const float BlendSeconds = RigPose.BlendSeconds;
 
     private PetRig? rig;
     private Animator? animator;
@@ -36,7 +36,7 @@ public sealed class PetMotion : Component
     protected override void OnDisable()
     {
         if (rig is null) return;
-        for (int i = 0; i < Parts; i++) { parts[i].LocalRotation = Quaternion.Identity; parts[i].LocalPosition = rest[i]; }
+        RigPose.ToRest(parts, rest);
         rig.Aura.Transform.LocalScale = Vector3.Zero;
     }
 
@@ -97,19 +97,15 @@ public sealed class PetMotion : Component
     {
         state = next;
         sinceChange = 0;
-        for (int i = 0; i < Parts; i++) { fromRotation[i] = parts[i].LocalRotation; fromPosition[i] = parts[i].LocalPosition; }
+        RigPose.Hold(parts, fromRotation, fromPosition);
         if (next == PetMotionState.Move) flip = animator!.GetFloat(PetAnimation.Blend) >= 0.5f;
     }
 
-    private static float Wave(float cycles) => MathF.Sin(cycles * MathF.Tau);
+    private static float Wave(float cycles) => MotionCurves.Wave(cycles);
 
-    private static float Hump(float t) => MathF.Sin(Math.Clamp(t, 0, 1) * MathF.PI);
+    private static float Hump(float t) => MotionCurves.Hump(t);
 
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        return t * t * (3 - 2 * t);
-    }
+    private static float Smooth(float t) => MotionCurves.Smooth(t);
 
     // The loop under everything: a flier bobs on beating wings, the others bounce along.
     private void Follow()
@@ -165,22 +161,7 @@ public sealed class PetMotion : Component
         return t < 0.9f ? 0.3f + 1.6f * Smooth(t / 0.6f) : 0;
     }
 
-    private void Apply()
-    {
-        float w = sinceChange >= BlendSeconds ? 1f : Smooth(sinceChange / BlendSeconds);
-        for (int i = 0; i < Parts; i++)
-        {
-            var rotation = MathUtil.FromEuler(angle[i]);
-            var position = rest[i] + offset[i];
-            if (w < 1f)
-            {
-                rotation = Quaternion.Slerp(fromRotation[i], rotation, w);
-                position = Vector3.Lerp(fromPosition[i], position, w);
-            }
-            parts[i].LocalRotation = rotation;
-            parts[i].LocalPosition = position;
-        }
-    }
+    private void Apply() => RigPose.Apply(parts, rest, angle, offset, fromRotation, fromPosition, sinceChange);
 }
 
 /// <summary>The pet's animation states as its motion tells them apart.</summary>
