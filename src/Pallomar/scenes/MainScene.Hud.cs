@@ -110,7 +110,9 @@ public static partial class MainScene
         });
         hud.skillSacle = banner.GameObject.AddComponent<TweenScale>(s => { s.From = new Vector3(1.3f); s.To = Vector3.One; s.Duration = 0.5f; s.Enabled = false; });
         banner.Transform.LocalPosition = new Vector3(-900, BannerY, 0);
-        HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120).Enabled = false;
+        var countdown = HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120);
+        countdown.Enabled = false;
+        countdown.Depth = 50; // over the dimmed background and the hint cards (40 up), which stay up while it counts
         hud.countBundle = new CountingBundleSet[CounterPool];
         var counters = UIBuild.Widget(t, "Counters", 0, 255, 10, 10);
         for (int i = 0; i < CounterPool; i++) hud.countBundle[i] = Counter(counters.Transform, i);
