@@ -112,7 +112,7 @@ public static partial class MainScene
         banner.Transform.LocalPosition = new Vector3(-900, BannerY, 0);
         var countdown = HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120);
         countdown.Enabled = false;
-        countdown.Depth = 50; // over the dimmed background and the hint cards (40 up), which stay up while it counts
+        countdown.Depth = 50; // over the dimmed background and the hint cards, which stay up while it counts
         hud.countBundle = new CountingBundleSet[CounterPool];
         var counters = UIBuild.Widget(t, "Counters", 0, 255, 10, 10);
         for (int i = 0; i < CounterPool; i++) hud.countBundle[i] = Counter(counters.Transform, i);
@@ -233,7 +233,7 @@ public static partial class MainScene
         skipText.EffectColor = HudShadow;
         skipText.GameObject.AddComponent<CustomUILocalize>(l => l.key = "TutoSkipBtn");
         tutorial.skipButton = skip;
-        SetDepth(overlay.Transform, 40);
+        SetDepth(overlay.Transform, 10); // a hint over the run, under the dim and every panel
         overlay.GameObject.SetActive(false);
         return overlay.GameObject;
     }

@@ -10,7 +10,7 @@ public static partial class MainScene
 {
     private static GameObject Dim(Transform root)
     {
-        var dim = UIBuild.Sprite(root, "Dim", "Panel_Dim", 0, 0, 640, 1136, new Color(0, 0, 0, 0.55f));
+        var dim = UIBuild.Sprite(root, "Dim", "Sprite_White", 0, 0, 640, 1136, new Color(0, 0, 0, 0.55f));
         dim.Type = UISpriteType.Simple;
         Anchored(dim, UIAnchorX.Stretch, UIAnchorY.Stretch);
         dim.Depth = 20;
