@@ -95,13 +95,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         fogStartLoc = Raylib.GetShaderLocation(shader, "fogStart");
         fogEndLoc = Raylib.GetShaderLocation(shader, "fogEnd");
 
-        var indices = new ushort[MaxQuads * 6];
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            int v = q * 4, i = q * 6;
-            indices[i] = (ushort)v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
-            indices[i + 3] = (ushort)v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
-        }
+        var indices = QuadIndices.Build(MaxQuads);
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         vbo = Rlgl.LoadVertexBuffer(null, vertices.Length * Stride, true);
