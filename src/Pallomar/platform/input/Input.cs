@@ -11,10 +11,23 @@ public readonly record struct Touch(TouchPhase Phase, Vector2 Position, Vector2 
 /// Input as the game reads it during a frame. The host (or a test) reports what happened before
 /// the frame; "down" and "up" flags hold for exactly that frame. Positions are screen pixels with
 /// y growing upwards, the way swipes are measured.
+/// No press is lost: a press and release between two frames shows as both flags in one frame (a
+/// click), and whatever a frame's flags cannot show (a second click, a release then a press again)
+/// waits, in order, for the next frame.
 /// </summary>
 public sealed class Input
 {
     public const int MouseButtons = 3;
+
+    private enum EventKind : byte { KeyPress, KeyRelease, ButtonPress, ButtonRelease }
+
+    private readonly record struct PendingEvent(EventKind Kind, Key Key, int Button);
+
+    // Events waiting for a later frame, oldest first; a frame takes them before anything new.
+    private readonly Queue<PendingEvent> pending = new();
+    // Keys and buttons that went up this frame: anything more for them waits for the next one.
+    private readonly HashSet<Key> settled = new();
+    private readonly bool[] buttonSettled = new bool[MouseButtons];
 
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> down = new();
@@ -66,7 +79,39 @@ public sealed class Input
 
     public void PressMouseButton(int button)
     {
-        if ((uint)button >= MouseButtons || buttonHeld[button]) return;
+        if ((uint)button >= MouseButtons) return;
+        if (MustWait(buttonSettled[button])) { pending.Enqueue(new(EventKind.ButtonPress, Key.None, button)); return; }
+        ApplyButtonPress(button);
+    }
+
+    public void ReleaseMouseButton(int button)
+    {
+        if ((uint)button >= MouseButtons) return;
+        if (MustWait(buttonSettled[button])) { pending.Enqueue(new(EventKind.ButtonRelease, Key.None, button)); return; }
+        ApplyButtonRelease(button);
+    }
+
+    public void PressKey(Key key)
+    {
+        if (MustWait(settled.Contains(key))) { pending.Enqueue(new(EventKind.KeyPress, key, 0)); return; }
+        ApplyKeyPress(key);
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        if (MustWait(settled.Contains(key))) { pending.Enqueue(new(EventKind.KeyRelease, key, 0)); return; }
+        ApplyKeyRelease(key);
+    }
+
+    /// <summary>Events that did not fit in this frame and will be seen in the frames after it.</summary>
+    public int PendingEvents => pending.Count;
+
+    // Once one event waits, every later one does too, so the order they came in is kept.
+    private bool MustWait(bool settledThisFrame) => pending.Count > 0 || settledThisFrame;
+
+    private void ApplyButtonPress(int button)
+    {
+        if (buttonHeld[button]) return;
         buttonHeld[button] = true;
         buttonDown[button] = true;
         if (button == 0)
@@ -77,22 +122,25 @@ public sealed class Input
         }
     }
 
-    public void ReleaseMouseButton(int button)
+    private void ApplyButtonRelease(int button)
     {
-        if ((uint)button >= MouseButtons || !buttonHeld[button]) return;
+        if (!buttonHeld[button]) return;
         buttonHeld[button] = false;
         buttonUp[button] = true;
+        buttonSettled[button] = true;
         if (button == 0 && touchActive) touchPhase = TouchPhase.Ended;
     }
 
-    public void PressKey(Key key)
+    private void ApplyKeyPress(Key key)
     {
         if (held.Add(key)) down.Add(key);
     }
 
-    public void ReleaseKey(Key key)
+    private void ApplyKeyRelease(Key key)
     {
-        if (held.Remove(key)) up.Add(key);
+        if (!held.Remove(key)) return;
+        up.Add(key);
+        settled.Add(key);
     }
 
     public void TypeCharacter(char c)
@@ -105,6 +153,7 @@ public sealed class Input
     /// <summary>The window lost focus: everything held is let go, and a touch is cancelled.</summary>
     public void ReleaseAll()
     {
+        pending.Clear();
         foreach (var key in held) up.Add(key);
         held.Clear();
         for (int b = 0; b < MouseButtons; b++)
@@ -116,8 +165,10 @@ public sealed class Input
     {
         down.Clear();
         up.Clear();
+        settled.Clear();
         Array.Clear(buttonDown);
         Array.Clear(buttonUp);
+        Array.Clear(buttonSettled);
         typed.Clear();
         ScrollDelta = 0;
         if (touchActive)
@@ -126,5 +177,24 @@ public sealed class Input
             else touchPhase = TouchPhase.Stationary;
         }
         touchStartFramePosition = mousePosition;
+        ReplayPending();
+    }
+
+    // The waiting events go into the next frame until one of them has to wait again.
+    private void ReplayPending()
+    {
+        while (pending.TryPeek(out var e))
+        {
+            bool settledNow = e.Kind is EventKind.KeyPress or EventKind.KeyRelease ? settled.Contains(e.Key) : buttonSettled[e.Button];
+            if (settledNow) return;
+            pending.Dequeue();
+            switch (e.Kind)
+            {
+                case EventKind.KeyPress: ApplyKeyPress(e.Key); break;
+                case EventKind.KeyRelease: ApplyKeyRelease(e.Key); break;
+                case EventKind.ButtonPress: ApplyButtonPress(e.Button); break;
+                case EventKind.ButtonRelease: ApplyButtonRelease(e.Button); break;
+            }
+        }
     }
 }
