@@ -4,12 +4,31 @@ using Raylib_cs;
 
 namespace Pallomar.Desktop;
 
-/// <summary>Hands the window's mouse, keys and typed text to the engine's input before each frame.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Hands the window's mouse, keys and typed text to the engine's input before each frame. Every
+/// press since the last frame is passed on, a quick one too: keys from the library's queue of
+/// presses, mouse buttons from the X server's own event stream where there is one (the library
+/// keeps only the state at the end of a poll, which a quick click leaves unchanged).
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, int> IndexOf = Enumerable.Range(0, Keys.Length).ToDictionary(i => Keys[i].Raylib);
+    // Whether each key stands pressed after everything handed to the engine so far, waiting events included.
+    private readonly bool[] keyFedDown = new bool[Keys.Length];
+    private readonly X11RawButtons? rawButtons;
     private bool seenFocus;
     private bool focused;
+
+    public RaylibInput(Log log)
+    {
+        rawButtons = X11RawButtons.TryOpen(out var why);
+        log.Message(rawButtons is not null
+            ? "Mouse buttons are read from the X server's raw events, so quick clicks count."
+            : "Mouse buttons are read from the window's state (" + why + "): a click shorter than a frame may be missed.");
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
@@ -36,19 +55,27 @@ internal sealed class RaylibInput
         var input = engine.Input;
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
+        int pointerX = 0, pointerY = 0;
+        var buttons = rawButtons?.Drain(out pointerX, out pointerY);
+        // With button events in hand the pointer is asked where it is now: the library's position may predate them.
+        if (buttons is { Count: > 0 }) mouse = new Vector2(pointerX, pointerY);
         // The game measures from the bottom, with y growing upwards.
         input.SetMousePosition(new Vector2(mouse.X, height - mouse.Y));
-        for (int b = 0; b < Input.MouseButtons; b++)
+        if (buttons is not null)
         {
-            var button = (MouseButton)b;
-            if (Raylib.IsMouseButtonPressed(button)) input.PressMouseButton(b);
-            if (Raylib.IsMouseButtonReleased(button)) input.ReleaseMouseButton(b);
+            foreach (var (button, press) in buttons)
+                if (press) input.PressMouseButton(button); else input.ReleaseMouseButton(button);
         }
-        foreach (var (key, raylib) in Keys)
+        else
         {
-            if (Raylib.IsKeyPressed(raylib)) input.PressKey(key);
-            if (Raylib.IsKeyReleased(raylib)) input.ReleaseKey(key);
+            for (int b = 0; b < Input.MouseButtons; b++)
+            {
+                var button = (MouseButton)b;
+                if (Raylib.IsMouseButtonPressed(button)) input.PressMouseButton(b);
+                if (Raylib.IsMouseButtonReleased(button)) input.ReleaseMouseButton(b);
+            }
         }
+        PollKeys(input);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) input.TypeCharacter((char)c);
         float wheel = Raylib.GetMouseWheelMove();
@@ -59,9 +86,29 @@ internal sealed class RaylibInput
         if (nowFocused) seenFocus = true;
         if (seenFocus && nowFocused != focused)
         {
-            if (!nowFocused) input.ReleaseAll();
+            if (!nowFocused) { input.ReleaseAll(); Array.Clear(keyFedDown); }
             engine.SetApplicationPaused(!nowFocused);
         }
         focused = nowFocused;
+    }
+
+    // The library queues every press of the poll, a key already let go again too; the releases
+    // are read from the state, after the presses, so a tap is a press and a release in order.
+    private void PollKeys(Input input)
+    {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (!IndexOf.TryGetValue((KeyboardKey)pressed, out int i)) continue;
+            // Pressed again while it stood pressed: it was let go in between.
+            if (keyFedDown[i]) input.ReleaseKey(Keys[i].Key);
+            input.PressKey(Keys[i].Key);
+            keyFedDown[i] = true;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (!keyFedDown[i] || Raylib.IsKeyDown(Keys[i].Raylib)) continue;
+            input.ReleaseKey(Keys[i].Key);
+            keyFedDown[i] = false;
+        }
     }
 }

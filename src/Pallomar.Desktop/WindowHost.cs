@@ -23,6 +23,12 @@ public static class WindowHost
     {
         var engine = GameSetup.CreateEngine(options, errors);
         if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
+        if (GameSetup.CheckAgainstContent(engine, options) is { } refused)
+        {
+            errors.WriteLine(refused);
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
@@ -35,7 +41,7 @@ public static class WindowHost
         Raylib.SetWindowMinSize(288, 512);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput(engine.Log);
         var audio = new RaylibAudioOutput(engine);
         var batch = new UiBatch();
         var uiTexture = new UiTexture();
@@ -48,9 +54,11 @@ public static class WindowHost
 
         int maxFrames = options.Frames ?? int.MaxValue;
         double maxSeconds = options.Seconds ?? double.MaxValue;
-        var engineTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
-        var renderTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
-        var submitTimes = new FrameTimes(Math.Min(maxFrames, 1_000_000));
+        // An hour of frames at 100 a second each; a longer run keeps a fair sample of its frames.
+        int sampled = Math.Min(maxFrames, 360_000);
+        var engineTimes = new FrameTimes(sampled);
+        var renderTimes = new FrameTimes(sampled);
+        var submitTimes = new FrameTimes(sampled);
         int gcBefore = GC.CollectionCount(0);
         var wall = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
@@ -66,17 +74,17 @@ public static class WindowHost
         int shotsTaken = 0;
         while (!lastFrame)
         {
-            if (Raylib.WindowShouldClose()) break;
+            // Closing the window still draws this one last frame, so a screenshot asked for is taken of it.
+            bool closing = Raylib.WindowShouldClose();
             long start = Stopwatch.GetTimestamp();
             double dt = frame == 0 ? 1.0 / DefaultFps : Stopwatch.GetElapsedTime(last, start).TotalSeconds;
             last = start;
 
-            HandleWindowKeys();
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             input.Poll(engine);
+            HandleWindowKeys(engine.Input);
             engine.Tick(dt);
-            if (engine.QuitRequested) break;
             long ticked = Stopwatch.GetTimestamp();
             world.Prewarm(PrewarmBudgetMs);
             audio.Pump();
@@ -95,7 +103,7 @@ public static class WindowHost
             submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (steady) { renderAllocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore; steadyFrames++; }
             frame++;
-            lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
+            lastFrame = closing || engine.QuitRequested || frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
             else if (options is { Screenshot: { } series, ScreenshotEvery: { } every } && wall.Elapsed.TotalSeconds >= (shotsTaken + 1) * every)
                 SaveScreenshot(NumberedShot(series, ++shotsTaken), errors);
@@ -103,7 +111,8 @@ public static class WindowHost
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
             renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
 
-            pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.Fps ?? DefaultFps);
+            // The command line's rate wins over the game's own cap (0 uncaps it).
+            pacer.Wait(options.Fps ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFps));
         }
         engine.Quit();
         GameSetup.Shutdown(engine);
@@ -140,10 +149,11 @@ public static class WindowHost
         return path is null || metrics is null ? null : new GlyphCache(path, metrics, batch, uiTexture);
     }
 
-    private static void HandleWindowKeys()
+    // Read from the engine's input, which has every tap since the last frame, a quick one too.
+    private static void HandleWindowKeys(Input input)
     {
-        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+        bool altEnter = input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt) || input.GetKeyUp(Key.LeftAlt) || input.GetKeyUp(Key.RightAlt));
+        if (input.GetKeyDown(Key.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
     }
 
     private static string NumberedShot(string file, int number) =>
