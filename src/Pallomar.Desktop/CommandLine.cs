@@ -23,13 +23,16 @@ public sealed record CommandLine
     public string? Language { get; init; }
     public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
     public string? DumpAudio { get; init; }
 
     public const string Usage = """
         Usage: Pallomar.Desktop [options]
           --headless           run without a window, 50 frames per simulated second, as fast as possible
-          --scene NAME|INDEX   scene to start in: PreLoad (0), Lobby (1), Main (2), gallery
-          --seconds S          seconds to run (headless: simulated, default 10; window: until closed)
+          --scene NAME|INDEX   scene to start in: PreLoad (0), Lobby (1), Main (2), or a gallery:
+                               gallery (models), road-gallery, ui-gallery, ads-gallery, sound-gallery,
+                               and the benchmarks' crowds gallery-200 and ui-500
+          --seconds S          seconds to run, at most 86400 (headless: simulated, default 10; window: until closed)
           --frames N           frames to run instead of seconds
           --seed N             seed of the game's random numbers (default 1)
           --data-dir DIR       folder for the save and generated files
@@ -39,6 +42,7 @@ public sealed record CommandLine
           --fps N              frame cap of the window; 0 is uncapped (default 60)
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
           --msaa on|off        smooth edges with 4x multisampling (default on)
+          --verbose            also echo every line of the log (kept in the data folder) on standard error
           --dev                development build: development keys, ads skipped, tutorials shown
           --map NAME           a run started with --scene Main plays this map: Forest, Block, Cloud, Snack
           --lineup A,B,C,D     a run started with --scene Main runs these cats (ids from the cat table), then relays
@@ -46,6 +50,9 @@ public sealed record CommandLine
           --dump-audio DIR     write every music, effect and tap clip as a WAV file into DIR, then exit
           --help               this text
         """;
+
+    /// <summary>The longest run asked for in seconds: a day.</summary>
+    public const double MaxSeconds = 86_400;
 
     /// <summary>The parsed arguments, or an error text for the first one that is wrong.</summary>
     public static (CommandLine? Parsed, string? Error) Parse(IReadOnlyList<string> args)
@@ -64,6 +71,7 @@ public sealed record CommandLine
                 case "--headless": c = c with { Headless = true }; break;
                 case "--dev": c = c with { Dev = true }; break;
                 case "--autoplay": c = c with { Autoplay = true }; break;
+                case "--verbose": c = c with { Verbose = true }; break;
                 case "--map":
                     if (ParseMap(Value()) is not { } map) return (null, "--map needs Forest, Block, Cloud or Snack");
                     c = c with { Map = map };
@@ -78,8 +86,8 @@ public sealed record CommandLine
                     c = c with { Scene = scene };
                     break;
                 case "--seconds":
-                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
-                        return (null, "--seconds needs a positive number");
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || s > MaxSeconds)
+                        return (null, $"--seconds needs a positive number of at most {MaxSeconds} (a day)");
                     c = c with { Seconds = s };
                     break;
                 case "--frames":
@@ -127,7 +135,8 @@ public sealed record CommandLine
                     c = c with { DumpAudio = audioDir };
                     break;
                 case "--lang":
-                    if (Value() is not { Length: > 0 } lang) return (null, "--lang needs a language name");
+                    if (Value() is not { Length: > 0 } lang || !Platform.Localization.Languages.Contains(lang))
+                        return (null, "--lang needs one of: " + string.Join(", ", Platform.Localization.Languages));
                     c = c with { Language = lang };
                     break;
                 default:

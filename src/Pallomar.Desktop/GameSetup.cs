@@ -12,7 +12,7 @@ public static class GameSetup
         // The clips are made on the other cores while the save, the art and the window get ready.
         Pallomar.Art.Sounds.SoundLibrary.Prepare();
         var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir });
-        engine.Log.Sink = line => errors.WriteLine(line.Kind == LogKind.Error ? "error: " + line.Text : line.Text);
+        LogFile.Attach(engine.Log, GameSettings.DataFolder(engine.Options), errors, options.Verbose);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
         if (options.Language is { } language) engine.Localization.SetLanguage(language);
@@ -22,10 +22,25 @@ public static class GameSetup
         return engine;
     }
 
-    /// <summary>After the quit path: closes the save so the next start finds it tidy.</summary>
+    /// <summary>After the quit path: closes the save so the next start finds it tidy, then the log.</summary>
     public static void Shutdown(Engine engine)
     {
         if (engine.Services.SecureStore is IDisposable store) store.Dispose();
+        if (engine.Log.Sink?.Target is LogFile log) log.Dispose();
+    }
+
+    /// <summary>
+    /// What the command line asks for that only the content can judge: a line-up of cats the cat
+    /// table has. Null when all is well, else the text to show with the usage.
+    /// </summary>
+    public static string? CheckAgainstContent(Engine engine, CommandLine options)
+    {
+        if (options.Lineup is not { } cats) return null;
+        var text = Pallomar.Data.TableReader.TextOf(null, Pallomar.Data.CatDataTable.ResourceName, engine.Resources);
+        int known = Pallomar.Data.CatDataTable.Parse(text, engine.Log).Count;
+        foreach (int cat in cats)
+            if (cat >= known) return $"--lineup names cat {cat}, but the cat table has cats 0 to {known - 1}";
+        return null;
     }
 
     public static int? ResolveScene(Engine engine, CommandLine options, TextWriter errors)

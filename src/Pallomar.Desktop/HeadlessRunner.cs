@@ -15,9 +15,15 @@ public static class HeadlessRunner
     {
         var engine = GameSetup.CreateEngine(options, errors);
         if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
+        if (GameSetup.CheckAgainstContent(engine, options) is { } refused)
+        {
+            errors.WriteLine(refused);
+            errors.WriteLine(CommandLine.Usage);
+            return 2;
+        }
 
         int frames = options.Frames ?? (int)Math.Ceiling((options.Seconds ?? 10) * FramesPerSecond - 1e-9);
-        var times = new FrameTimes(frames);
+        var times = new FrameTimes(Math.Min(frames, FrameTimes.MaxSamples));
         int gcBefore = GC.CollectionCount(0);
         var wall = Stopwatch.StartNew();
 

@@ -7,9 +7,12 @@ public class HeadlessRunnerTests
 {
     [Theory]
     [InlineData("--bogus", "unknown option: --bogus")]
-    [InlineData("--seconds", "--seconds needs a positive number")]
-    [InlineData("--seconds -1", "--seconds needs a positive number")]
-    [InlineData("--seconds NaN", "--seconds needs a positive number")]
+    [InlineData("--seconds", "--seconds needs a positive number of at most 86400 (a day)")]
+    [InlineData("--seconds -1", "--seconds needs a positive number of at most 86400 (a day)")]
+    [InlineData("--seconds NaN", "--seconds needs a positive number of at most 86400 (a day)")]
+    [InlineData("--seconds 1e308", "--seconds needs a positive number of at most 86400 (a day)")]
+    [InlineData("--lang Klingon", "--lang needs one of: Korean, English, Japanese, ChineseS, ChineseT")]
+    [InlineData("--lang", "--lang needs one of: Korean, English, Japanese, ChineseS, ChineseT")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--seed x", "--seed needs a whole number")]
     [InlineData("--scene", "--scene needs a name or index")]
@@ -51,19 +54,73 @@ public class HeadlessRunnerTests
     {
         var dir = Directory.CreateTempSubdirectory("pallomar-report").FullName;
         var file = Path.Combine(dir, "report.json");
-        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "Main", "--autoplay", "--map", "Cloud", "--lineup", "4,99,7",
+        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "Main", "--autoplay", "--map", "Cloud", "--lineup", "4,7",
             "--seconds", "8", "--report", file, "--data-dir", Path.Combine(dir, "data") });
-        var errors = new StringWriter();
 
-        Assert.Equal(0, HeadlessRunner.Run(options!, TextWriter.Null, errors));
+        Assert.Equal(0, HeadlessRunner.Run(options!, TextWriter.Null, TextWriter.Null));
 
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         var root = doc.RootElement;
         Assert.Equal(new[] { 3000 }, root.GetProperty("maps").EnumerateArray().Select(m => m.GetInt32()));
         Assert.False(root.GetProperty("ended").GetBoolean());
         Assert.True(root.GetProperty("score").GetInt32() > 0, "the autopilot scored nothing in 8 s");
-        // The cat the table does not have is left out of the line-up, and said so.
-        Assert.Contains(Pallomar.Scenes.MainScene.HubListsLoader.UnknownCatMessage + "99", errors.ToString());
+    }
+
+    [Fact]
+    public void A_line_up_naming_a_cat_the_table_does_not_have_is_refused_before_the_run()
+    {
+        var dir = Directory.CreateTempSubdirectory("pallomar-report").FullName;
+        var file = Path.Combine(dir, "report.json");
+        var (options, _) = CommandLine.Parse(new[] { "--headless", "--scene", "Main", "--lineup", "0,99", "--report", file, "--data-dir", Path.Combine(dir, "data") });
+        var errors = new StringWriter();
+
+        Assert.Equal(2, HeadlessRunner.Run(options!, TextWriter.Null, errors));
+
+        Assert.Contains("--lineup names cat 99, but the cat table has cats 0 to 17", errors.ToString());
+        Assert.Contains(CommandLine.Usage, errors.ToString());
+        Assert.False(File.Exists(file), "a refused run writes no report");
+    }
+
+    [Fact]
+    public void The_log_goes_to_a_file_in_the_data_folder_and_the_console_gets_only_errors()
+    {
+        var dir = Directory.CreateTempSubdirectory("pallomar-log").FullName;
+        var data = Path.Combine(dir, "data");
+        var console = new StringWriter();
+        for (int run = 0; run < 2; run++)
+        {
+            var (options, _) = CommandLine.Parse(new[] { "--headless", "--frames", "60", "--data-dir", data });
+            Assert.Equal(0, HeadlessRunner.Run(options!, TextWriter.Null, console));
+        }
+
+        string log = File.ReadAllText(Path.Combine(data, LogFile.FileName));
+        Assert.Contains(Pallomar.State.DataManager.AdLoadedLog, log);
+        Assert.DoesNotContain(Pallomar.State.DataManager.AdLoadedLog, console.ToString());
+        // The run before is kept beside it.
+        Assert.Contains(Pallomar.State.DataManager.AdLoadedLog, File.ReadAllText(Path.Combine(data, LogFile.PreviousFileName)));
+    }
+
+    [Fact]
+    public void The_help_names_every_scene_a_run_can_start_in()
+    {
+        var engine = new Pallomar.Platform.Engine(new Pallomar.Platform.EngineOptions { Seed = 1 });
+        Pallomar.Scenes.SceneCatalog.RegisterAll(engine);
+        foreach (var scene in engine.Scenes.Registered)
+            Assert.Contains(scene.Name, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Frame_times_of_a_run_longer_than_the_buffer_keep_a_fair_sample_and_the_exact_slowest()
+    {
+        var times = new FrameTimes(1_000);
+        for (int i = 0; i < 100_000; i++) times.Add(i % 100 == 99 ? 40 : 5 + (i % 10) * 0.1);
+        times.Add(90);
+
+        Assert.Equal(100_001, times.Count);
+        Assert.Equal(90, times.Max);
+        Assert.InRange(times.Percentile(0.5), 5.3, 5.6);
+        // One frame in a hundred is slow: the sample keeps about that share.
+        Assert.InRange(times.CountOver(33), 3, 25);
     }
 
     [Fact]
