@@ -4,7 +4,8 @@ namespace Pallomar.Run;
 
 /// <summary>
 /// A level file: one line per row of a chunk's grid, three kinds per line (right, centre, left
-/// lane). Empty lines are dropped and runs of spaces count as one. A line that is not three
+/// lane). Empty lines are dropped, and white space around and between the numbers (a tab, a
+/// carriage return before the line's end) is never a token of its own. A line that is not three
 /// whole numbers from 0 to 20, or a line past the chunk's last row, is reported and left empty.
 /// </summary>
 public static class LevelFile
@@ -33,7 +34,7 @@ public static class LevelFile
                 problems?.Add(TooManyLinesMessage + raw.Trim());
                 break;
             }
-            var tokens = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var tokens = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == Lanes && TryKind(tokens[0], out int r) && TryKind(tokens[1], out int c) && TryKind(tokens[2], out int l))
                 rows.Add((r, c, l));
             else
@@ -46,5 +47,5 @@ public static class LevelFile
     }
 
     private static bool TryKind(string token, out int kind) =>
-        int.TryParse(token.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out kind) && kind is >= 0 and <= MaxKind;
+        int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out kind) && kind is >= 0 and <= MaxKind;
 }

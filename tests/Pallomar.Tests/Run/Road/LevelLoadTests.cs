@@ -68,6 +68,8 @@ public class LevelLoadTests
         { "0 7 4", new[] { 0, 7, 4 }, true },
         { "1 0 0", new[] { 1, 0, 0 }, false },
         { "  3    0 12\r", new[] { 3, 0, 12 }, false },
+        { "12 0 1 \r", new[] { 12, 0, 1 }, false }, // a blank before the carriage return is no fourth token
+        { "\t5\t0 \t 2 \t", new[] { 5, 0, 2 }, true }, // tabs around and between the numbers
         { "20 19 18", new[] { 20, 19, 18 }, true },
     };
 
