@@ -20,6 +20,8 @@ public sealed record CommandLine
     /// <summary>Also a numbered screenshot every this many seconds (FILE-0001.png, ...), for looking back over a run.</summary>
     public double? ScreenshotEvery { get; init; }
     public int? Fps { get; init; }
+    /// <summary>The window's size at opening, in pixels; it can be resized after.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     public string? Language { get; init; }
     public bool Msaa { get; init; } = true;
     public bool ShowHelp { get; init; }
@@ -40,6 +42,7 @@ public sealed record CommandLine
           --screenshot FILE    save the last frame as a PNG (window only)
           --screenshot-every S also save a numbered PNG beside FILE every S seconds
           --fps N              frame cap of the window; 0 is uncapped (default 60)
+          --window WxH         the window's size at opening, e.g. 1920x1080 (default 576x1024)
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
           --msaa on|off        smooth edges with 4x multisampling (default on)
           --verbose            also echo every line of the log (kept in the data folder) on standard error
@@ -122,6 +125,10 @@ public sealed record CommandLine
                         return (null, "--fps needs a whole number, 0 or more");
                     c = c with { Fps = fps };
                     break;
+                case "--window":
+                    if (ParseSize(Value()) is not { } size) return (null, $"--window needs a size such as 1024x768, from {MinWindow.Width}x{MinWindow.Height} to 7680x4320");
+                    c = c with { WindowSize = size };
+                    break;
                 case "--msaa":
                     switch (Value())
                     {
@@ -144,6 +151,18 @@ public sealed record CommandLine
             }
         }
         return (c, null);
+    }
+
+    /// <summary>The smallest window the game lays out for.</summary>
+    public static readonly (int Width, int Height) MinWindow = (288, 512);
+
+    private static (int, int)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x');
+        if (parts is not { Length: 2 }) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        return w >= MinWindow.Width && w <= 7680 && h >= MinWindow.Height && h <= 4320 ? (w, h) : null;
     }
 
     private static int? ParseMap(string? name) => name?.ToLowerInvariant() switch

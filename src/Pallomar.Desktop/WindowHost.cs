@@ -32,13 +32,14 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pallomar");
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Pallomar");
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("No window could be opened (is there a display?). Run with --headless to play without one.");
             return 1;
         }
-        Raylib.SetWindowMinSize(288, 512);
+        Raylib.SetWindowMinSize(CommandLine.MinWindow.Width, CommandLine.MinWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
 
         using var input = new RaylibInput(engine.Log);
