@@ -45,8 +45,21 @@ internal static class WindowShapes
         foreach (var w in Drawn(engine, root))
         {
             bool inClipPanel = w.ScreenClip != screen;
-            AssertInside(screen, inClipPanel ? w.ScreenClip : w.ScreenRect, $"{Path(w)} at {screen.Width} x {screen.Height}");
+            AssertInside(screen, inClipPanel ? w.ScreenClip : Shown(w), $"{Path(w)} at {screen.Width} x {screen.Height}");
         }
+    }
+
+    // Glows and shines are discs fading out at their rim: however they turn, only the disc shows.
+    private static readonly HashSet<string> RoundSprites = new() { "Sprite_Glow", "Sprite_Shine" };
+
+    /// <summary>What a widget shows on screen: its bounds, or for a round sprite the disc inside its (possibly turned) square.</summary>
+    private static UIRect Shown(UIWidget w)
+    {
+        if (w is not UISprite { SpriteName: var name } || !RoundSprites.Contains(name) || w.Root is not { } root) return w.ScreenRect;
+        var scale = w.Transform.LossyScale;
+        float radius = 0.5f * MathF.Max(w.Width * MathF.Abs(scale.X), w.Height * MathF.Abs(scale.Y)) * root.PixelsPerUnit;
+        var c = w.ScreenRect.Center;
+        return new UIRect(c.X - radius, c.Y - radius, 2 * radius, 2 * radius);
     }
 
     public static void AssertInside(UIRect outer, UIRect inner, string what)
