@@ -24,6 +24,8 @@ public sealed class UISlideFromEdge : Component
 
     public bool ParkWhenIdle { get; set; }
 
+    private UIWidget? widget;
+
     protected override void OnEnable() => Follow();
 
     protected override void LateUpdate() => Follow();
@@ -31,7 +33,8 @@ public sealed class UISlideFromEdge : Component
     /// <summary>Sets the tween's start for the parent's size as of the last layout (and parks the widget when idle).</summary>
     public void Follow()
     {
-        if (Tween is null || GetComponent<UIWidget>() is not { } widget || ParentSize() is not { } parent) return;
+        widget ??= GetComponent<UIWidget>();
+        if (Tween is null || widget is null || ParentSize() is not { } parent) return;
         var from = Tween.From;
         var size = widget.Size * Math.Max(1f, MaxScale);
         var pivot = widget.Pivot;
