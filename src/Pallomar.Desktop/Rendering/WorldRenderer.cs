@@ -71,7 +71,7 @@ internal sealed class WorldRenderer : IDisposable
         Culled = 0;
         VerticesDrawn = 0;
         Array.Clear(VerticesByLevel);
-        var camera = ToRaylib(Camera.Main(engine));
+        var camera = ToRaylib(Camera.Main(engine), width / (float)Math.Max(1, height));
         var bend = engine.Services.CurvedWorld.Bend;
         var settings = engine.Render;
 
@@ -292,13 +292,13 @@ internal sealed class WorldRenderer : IDisposable
         return layout;
     }
 
-    private static Camera3D ToRaylib(Camera? cam)
+    private static Camera3D ToRaylib(Camera? cam, float aspect)
     {
         if (cam is null)
             return new Camera3D(new Vector3(0, 6, -17), new Vector3(0, 2, 10), Vector3.UnitY, 60, CameraProjection.Perspective);
         var t = cam.Transform;
         var position = t.Position;
-        return new Camera3D(position, position + t.Forward, t.Up, cam.FieldOfView, CameraProjection.Perspective);
+        return new Camera3D(position, position + t.Forward, t.Up, cam.FieldOfViewFor(aspect), CameraProjection.Perspective);
     }
 
     private static PColor Multiply(PColor a, PColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

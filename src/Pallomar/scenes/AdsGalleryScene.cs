@@ -25,10 +25,7 @@ public static class AdsGalleryScene
         engine.Sprites ??= GameSprites.CreateAtlas(engine.Log); // headless runs have no host to make it
         var root = new GameObject("UI Root").AddComponent<UIRoot>();
         var t = root.Transform;
-        var sky = UIBuild.Sprite(t, "Background", "Sprite_White", 0, 0, 640, 1136);
-        sky.Type = UISpriteType.Simple;
-        sky.AnchorX = UIAnchorX.Stretch;
-        sky.AnchorY = UIAnchorY.Stretch;
+        var sky = UIBuild.Cover(t, "Background", Color.White);
         sky.SetGradient(new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
 
         var page = root.GameObject.AddComponent<AdsGalleryPage>();
@@ -49,20 +46,22 @@ public static class AdsGalleryScene
 
     private static void TitleBar(Transform root, AdsGalleryPage page)
     {
+        // The name in the top-left corner, the counters in the top-right, however wide the window.
         var bar = GalleryLayout.TitleBar(root);
-        var logo = HouseAdsLook.Logo(bar.Transform, -296, 12, 200, 36);
+        var logo = UIBuild.Anchor(HouseAdsLook.Logo(bar.Transform, -296, 14, 200, 36), UIAnchorX.Left, UIAnchorY.None, 24);
         logo.Pivot = new Vector2(0, 0.5f);
         logo.Alignment = TextAlign.Left;
-        var sub = UIBuild.Label(bar.Transform, "Subtitle", "House ads", -296, -24, 200, 26, 20, new Color(1f, 1f, 1f, 0.8f));
+        var sub = UIBuild.Anchor(UIBuild.Label(bar.Transform, "Subtitle", "House ads", -296, -26, 200, 26, 20, new Color(1f, 1f, 1f, 0.8f)), UIAnchorX.Left, UIAnchorY.None, 24);
         sub.Pivot = new Vector2(0, 0.5f);
         sub.Alignment = TextAlign.Left;
-        page.Gold = Counter(bar.Transform, "Gold", SpriteNames.Gold, 60);
-        page.Jewel = Counter(bar.Transform, "Jewel", SpriteNames.Jewel, 220);
+        page.Gold = Counter(bar.Transform, "Gold", SpriteNames.Gold, -185);
+        page.Jewel = Counter(bar.Transform, "Jewel", SpriteNames.Jewel, -25);
     }
 
-    private static UILabel Counter(Transform bar, string name, string icon, float x)
+    // A counter pinned to the bar's right edge, its right side this far in from it.
+    private static UILabel Counter(Transform bar, string name, string icon, float fromRight)
     {
-        var frame = UIBuild.Sprite(bar, name + " counter", "Frame_Counter", x, 0, 150, 48);
+        var frame = UIBuild.Anchor(UIBuild.Sprite(bar, name + " counter", "Frame_Counter", 0, 0, 150, 48), UIAnchorX.Right, UIAnchorY.None, fromRight);
         UIBuild.Icon(frame.Transform, name + " icon", icon, -62, 0).Size = new Vector2(44, 44);
         var amount = UIBuild.Label(frame.Transform, name + " amount", "0", 16, 0, 100, 40, 26, Color.White);
         amount.Effect = UILabelEffect.Shadow;

@@ -14,6 +14,7 @@ public static partial class MainScene
 {
     private const int CounterPool = 8;
     private const float BannerY = 330;
+    private const float BannerPop = 1.3f; // the skill banner starts this much bigger and settles to its size
     private static readonly Color HudInk = new(1f, 1f, 1f);
     private static readonly Color HudShadow = new(0.1f, 0.12f, 0.25f, 0.8f);
 
@@ -25,7 +26,7 @@ public static partial class MainScene
         var t = root.Transform;
 
         var top = Anchored(UIBuild.Widget(t, "Top", 0, -70, 640, 140), UIAnchorX.Stretch, UIAnchorY.Top);
-        var score = HudLabel(top.Transform, "Score", HUDEnum.Score, "0", 0, 20, 300, 56, 44);
+        var score = HudLabel(top.Transform, "Score", HUDEnum.Score, "0", 0, 20, 260, 56, 44); // a long score shrinks between the gold and the pause button
         HudLabel(score.Transform, "Multiplier", HUDEnum.IngameMultiple, "x1", 0, -44, 120, 30, 24).Color = new Color(1f, 0.9f, 0.4f);
         var gold = UIBuild.Sprite(top.Transform, "Gold", "Frame_Counter", -215, 20, 170, 48);
         gold.AnchorX = UIAnchorX.Left;
@@ -51,7 +52,7 @@ public static partial class MainScene
         UIBuild.Icon(health.GameObject.Transform, "Heart", "Icon_HpH", -168, 0, 40).Size = new Vector2(40, 40);
         hud.healthLow = UIBuild.Label(health.GameObject.Transform, "Low health", "!", 170, 0, 30, 40, 34, new Color(1f, 0.3f, 0.3f)).GameObject;
         hud.healthLow.SetActive(false);
-        var keys = HudGauge(gauges.Transform, "Key progress", 180, 0, 180, new Color(1f, 0.8f, 0.25f));
+        var keys = HudGauge(gauges.Transform, "Key progress", 160, 0, 180, new Color(1f, 0.8f, 0.25f)); // its key (72 wide) clear of the right edge
         keys.Bar!.Value = 0;
         hud.keySprite = UIBuild.Icon(keys.GameObject.Transform, "Key", "Icon_BronzeKey", 110, 0, 48);
         hud.getKeyAction = new GameObject[3];
@@ -108,7 +109,9 @@ public static partial class MainScene
             p.Curve = BannerPass;
             p.Enabled = false;
         });
-        hud.skillSacle = banner.GameObject.AddComponent<TweenScale>(s => { s.From = new Vector3(1.3f); s.To = Vector3.One; s.Duration = 0.5f; s.Enabled = false; });
+        hud.skillSacle = banner.GameObject.AddComponent<TweenScale>(s => { s.From = new Vector3(BannerPop); s.To = Vector3.One; s.Duration = 0.5f; s.Enabled = false; });
+        // However wide the window, the sweep starts past its left edge, ends past its right, and waits out of sight.
+        banner.GameObject.AddComponent<UISlideFromEdge>(s => { s.Tween = hud.skillTween; s.Edge = UIEdge.Left; s.MaxScale = BannerPop; s.ParkWhenIdle = true; });
         banner.Transform.LocalPosition = new Vector3(-900, BannerY, 0);
         var countdown = HudLabel(t, "Countdown", HUDEnum.StopCount, "", 0, 80, 300, 160, 120);
         countdown.Enabled = false;
@@ -133,8 +136,7 @@ public static partial class MainScene
     // The loading cover over everything; it waits hidden until the HUD raises it.
     private static TweenAlpha Preloader(Transform root)
     {
-        var cover = Anchored(UIBuild.Sprite(root, "Loading cover", "Sprite_White", 0, 0, 640, 1136, new Color(0.08f, 0.1f, 0.22f, 0f)), UIAnchorX.Stretch, UIAnchorY.Stretch);
-        cover.Type = UISpriteType.Simple;
+        var cover = UIBuild.Cover(root, "Loading cover", new Color(0.08f, 0.1f, 0.22f, 0f));
         cover.Depth = 60;
         var paw = UIBuild.Icon(cover.Transform, "Paw", "Icon_Paw", 0, 0, 96);
         paw.Depth = 61;
@@ -221,7 +223,7 @@ public static partial class MainScene
     // so swipes over the card still reach the cat.
     private static GameObject TutorialOverlay(Transform root)
     {
-        var overlay = UIBuild.Widget(root, "Tutorial", 0, 0, 640, 1136);
+        var overlay = Anchored(UIBuild.Widget(root, "Tutorial", 0, 0, 640, 1136), UIAnchorX.Stretch, UIAnchorY.Stretch);
         var tutorial = overlay.GameObject.AddComponent<TutorialManager>();
         tutorial.step_1 = TutorialStep(overlay.Transform, "Step 1 swipe sideways", "IngameTuto_1", StepPicture.Sideways);
         tutorial.step_2 = TutorialStep(overlay.Transform, "Step 2 jump", "IngameTuto_2", StepPicture.Up);

@@ -10,33 +10,55 @@ public static partial class MainScene
 {
     private static GameObject Dim(Transform root)
     {
-        var dim = UIBuild.Sprite(root, "Dim", "Sprite_White", 0, 0, 640, 1136, new Color(0, 0, 0, 0.55f));
-        dim.Type = UISpriteType.Simple;
-        Anchored(dim, UIAnchorX.Stretch, UIAnchorY.Stretch);
+        var dim = UIBuild.Cover(root, "Dim", new Color(0, 0, 0, 0.55f));
         dim.Depth = 20;
         dim.ReceivesPointer = true; // the run under it takes no drags while paused
         dim.GameObject.SetActive(false);
         return dim.GameObject;
     }
 
+    // The pause menu: its title on a ribbon, the big Resume and To lobby buttons, and a line on what leaving now keeps.
     private static GameObject PauseMenu(Transform root, HUDManager hud)
     {
-        var panel = UIBuild.Sprite(root, "Pause menu", "Panel_Popup", 0, 40, 440, 360);
+        var panel = UIBuild.Sprite(root, "Pause menu", "Panel_Popup", 0, 40, 480, 520);
         panel.Depth = 30;
-        UIBuild.Icon(panel.Transform, "Paused", "Icon_Pause", 0, 100, 80).Size = new Vector2(80, 80);
-        var resume = UIBuild.Button(panel.Transform, "Resume", "Btn_Green", -90, -60, 150, 100, hud.ShowPause);
-        UIBuild.Icon(resume.Transform, "Play", "Icon_Play", 0, 0, 56).Size = new Vector2(56, 56);
-        var home = UIBuild.Button(panel.Transform, "Lobby", "Btn_Yellow", 90, -60, 150, 100, hud.GoLobby);
-        UIBuild.Icon(home.Transform, "Home", "Icon_Home", 0, 0, 56).Size = new Vector2(56, 56);
-        SetDepth(panel.Transform, 31);
+        var p = panel.Transform;
+        var ribbon = UIBuild.Sprite(p, "Ribbon", "Panel_Ribbon", 0, 250, 400, 90);
+        var title = Localized(UIBuild.Label(ribbon.Transform, "Title", "PauseTitle", 0, 6, 330, 52, 36, new Color(1f, 1f, 1f)), "PauseTitle");
+        title.Effect = UILabelEffect.Outline;
+        title.MaxLines = 1;
+        UIBuild.Icon(p, "Paused", "Icon_Pause", 0, 150, 72).Size = new Vector2(72, 72);
+        MenuButton(p, "Resume", "Btn_Green", "Icon_Play", "PauseResumeBtn", 50, hud.ShowPause);
+        MenuButton(p, "Lobby", "Btn_Yellow", "Icon_Home", "PauseLobbyBtn", -70, hud.GoLobby);
+        var note = Localized(UIBuild.Label(p, "Lobby note", "PauseLobbyNote", 0, -175, 410, 76, 20, ResultInk), "PauseLobbyNote");
+        note.MaxLines = 3;
+        SetDepth(p, 31);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    // A wide button of the pause menu: its icon on the left, its caption beside it, white on green and ink on yellow as the result panel's.
+    private static UIButton MenuButton(Transform panel, string name, string sprite, string icon, string key, float y, Action onClick)
+    {
+        var button = UIBuild.Button(panel, name, sprite, 0, y, 340, 96, onClick);
+        UIBuild.Icon(button.Transform, "Icon", icon, -118, 0, 52).Size = new Vector2(52, 52);
+        bool onGreen = sprite == "Btn_Green";
+        var caption = Localized(UIBuild.Label(button.Transform, "Caption", key, 30, 2, 230, 52, 32, onGreen ? new Color(1f, 1f, 1f) : ResultInk), key);
+        caption.MaxLines = 1;
+        if (onGreen)
+        {
+            caption.Effect = UILabelEffect.Outline;
+            caption.EffectColor = HudShadow;
+        }
+        return button;
     }
 
     private static readonly Color ResultInk = new(0.25f, 0.2f, 0.4f);
     private static readonly Color BonusInk = new(0.95f, 0.55f, 0.1f);
     private static readonly string[] KeySlotSprites = { "Icon_BronzeKey", "Icon_SilverKey", "Icon_GoldKey" };
-    public const float ResultPanelY = 20, ResultSlideSeconds = 0.45f;
+    public const float ResultPanelY = 0, ResultSlideSeconds = 0.45f;
+    // Tall enough that the lobby button sits inside the sheet, clear of the frame, under the key slots.
+    private const float ResultPanelHeight = 760, ResultLobbyY = -290;
 
     // The result panel: title ribbon, trophy, the score big, the gold with the level bonus, the three
     // key slots (locked until earned, shining when earned), the score-boost marker and the lobby button.
@@ -47,32 +69,32 @@ public static partial class MainScene
         if (hud.backGroundPop?.GetComponent<UIWidget>() is { } dim)
             hud.backGroundA = hud.backGroundPop.AddComponent<TweenAlpha>(a => { a.Target = dim; a.From = 0; a.To = dim.Alpha; a.Duration = 0.3f; a.Enabled = false; });
 
-        var panel = UIBuild.Sprite(root, "End panel", "Panel_Popup", 0, ResultPanelY, 520, 720);
+        var panel = UIBuild.Sprite(root, "End panel", "Panel_Popup", 0, ResultPanelY, 520, ResultPanelHeight);
         panel.Depth = 30;
         var p = panel.Transform;
-        var ribbon = UIBuild.Sprite(p, "Ribbon", "Panel_Ribbon", 0, 350, 440, 96);
+        var ribbon = UIBuild.Sprite(p, "Ribbon", "Panel_Ribbon", 0, 370, 440, 96);
         Localized(UIBuild.Label(ribbon.Transform, "Title", "ResultTitle", 0, 6, 380, 56, 36, new Color(1f, 1f, 1f)), "ResultTitle").Effect = UILabelEffect.Outline;
-        var shine = UIBuild.Sprite(p, "Trophy shine", "Sprite_Shine", 0, 235, 230, 230, new Color(1f, 0.92f, 0.55f, 0.8f));
+        var shine = UIBuild.Sprite(p, "Trophy shine", "Sprite_Shine", 0, 255, 230, 230, new Color(1f, 0.92f, 0.55f, 0.8f));
         shine.Type = UISpriteType.Simple;
         Spin(shine.GameObject, 12f);
-        UIBuild.Icon(p, "Trophy", "Icon_Trophy", 0, 235, 100).Size = new Vector2(100, 100);
+        UIBuild.Icon(p, "Trophy", "Icon_Trophy", 0, 255, 100).Size = new Vector2(100, 100);
 
-        Localized(UIBuild.Label(p, "Score title", "ResultScore", 0, 150, 300, 34, 26, ResultInk), "ResultScore");
-        hud.resultScore = UIBuild.Label(p, "Final score", "0", 0, 100, 440, 76, 64, ResultInk);
-        var boost = UIBuild.Widget(p, "Score boost", 0, 50, 360, 40);
+        Localized(UIBuild.Label(p, "Score title", "ResultScore", 0, 170, 300, 34, 26, ResultInk), "ResultScore");
+        hud.resultScore = UIBuild.Label(p, "Final score", "0", 0, 120, 440, 76, 64, ResultInk);
+        var boost = UIBuild.Widget(p, "Score boost", 0, 70, 360, 40);
         UIBuild.Icon(boost.Transform, "Boost icon", "Icon_ItemCountAdd", -150, 0, 40).Size = new Vector2(40, 40);
         Localized(UIBuild.Label(boost.Transform, "Boost text", "ResultScoreBoost", 20, 0, 300, 34, 22, BonusInk), "ResultScoreBoost");
         result.upItemSprite = boost.GameObject;
 
         // The gold: the run's total (bonus included) in a counter frame, the level bonus beside it.
-        Localized(UIBuild.Label(p, "Gold title", "ResultGold", -60, 4, 260, 30, 22, ResultInk), "ResultGold");
-        var gold = UIBuild.Sprite(p, "Gold", "Frame_Counter", -60, -36, 250, 56);
+        Localized(UIBuild.Label(p, "Gold title", "ResultGold", -60, 24, 260, 30, 22, ResultInk), "ResultGold");
+        var gold = UIBuild.Sprite(p, "Gold", "Frame_Counter", -60, -16, 250, 56);
         UIBuild.Icon(gold.Transform, "Gold icon", SpriteNames.Gold, -95, 0, 44).Size = new Vector2(44, 44);
-        result.labels_.Add(UIBuild.Label(p, "Gold bonus", "+0%", 150, -36, 120, 48, 34, BonusInk));
+        result.labels_.Add(UIBuild.Label(p, "Gold bonus", "+0%", 150, -16, 120, 48, 34, BonusInk));
         result.labels_.Add(UIBuild.Label(gold.Transform, "Gold amount", "0", 20, 0, 180, 44, 32, new Color(1f, 1f, 1f)));
-        Localized(UIBuild.Label(p, "Gold bonus title", "ResultGoldBonus", 150, 4, 170, 30, 18, BonusInk), "ResultGoldBonus");
+        Localized(UIBuild.Label(p, "Gold bonus title", "ResultGoldBonus", 150, 24, 170, 30, 18, BonusInk), "ResultGoldBonus");
 
-        var keysTitle = Localized(UIBuild.Label(p, "Keys title", ResultManager.KeysTitleKey, 0, -96, 300, 32, 24, ResultInk), ResultManager.KeysTitleKey);
+        var keysTitle = Localized(UIBuild.Label(p, "Keys title", ResultManager.KeysTitleKey, 0, -76, 300, 32, 24, ResultInk), ResultManager.KeysTitleKey);
         result.keysTitle = keysTitle.GetComponent<Pallomar.Services.CustomUILocalize>();
         int slots = KeySlotSprites.Length;
         result.getBtn = new GameObject[slots];
@@ -81,7 +103,7 @@ public static partial class MainScene
         var pieces = new List<(UIWidget Widget, int Depth)>();
         for (int i = 0; i < slots; i++)
         {
-            var frame = UIBuild.Sprite(p, "Key slot " + i, "Frame_Slot", (i - 1) * 150, -180, 124, 124);
+            var frame = UIBuild.Sprite(p, "Key slot " + i, "Frame_Slot", (i - 1) * 150, -160, 124, 124);
             var burst = UIBuild.Widget(frame.Transform, "Earned", 0, 0, 10, 10);
             var rays = UIBuild.Sprite(burst.Transform, "Shine", "Sprite_Shine", 0, 0, 190, 190, new Color(1f, 0.9f, 0.45f, 0.9f));
             rays.Type = UISpriteType.Simple;
@@ -101,7 +123,7 @@ public static partial class MainScene
             pieces.Add((locked.Transform.GetChild(0).GameObject.GetComponent<UIWidget>()!, 35));
         }
 
-        var home = UIBuild.Button(p, "Lobby", "Btn_Yellow", 0, -300, 260, 92, hud.GoLobby);
+        var home = UIBuild.Button(p, "Lobby", "Btn_Yellow", 0, ResultLobbyY, 260, 92, hud.GoLobby);
         UIBuild.Icon(home.Transform, "Home", "Icon_Home", -80, 0, 52).Size = new Vector2(52, 52);
         Localized(UIBuild.Label(home.Transform, "Lobby text", "ResultLobbyBtn", 30, 0, 160, 50, 30, ResultInk), "ResultLobbyBtn");
 
@@ -109,12 +131,13 @@ public static partial class MainScene
         foreach (var (widget, depth) in pieces) widget.Depth = depth;
         result.tp = panel.GameObject.AddComponent<TweenPosition>(t =>
         {
-            t.From = new Vector3(0, -1200, 0);
+            t.From = new Vector3(0, -ResultPanelHeight, 0);
             t.To = new Vector3(0, ResultPanelY, 0);
             t.Duration = ResultSlideSeconds;
             t.Easing = TweenEasing.EaseOut;
             t.Enabled = false;
         });
+        panel.GameObject.AddComponent<UISlideFromEdge>(s => { s.Tween = result.tp; s.Edge = UIEdge.Bottom; }); // from below the window, however tall
         result.ps_ = Confetti(root.GameObject.Engine);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -24,10 +24,7 @@ public static class UiGalleryScene
         var root = new GameObject("UI Root").AddComponent<UIRoot>();
         var t = root.Transform;
 
-        var sky = UIBuild.Sprite(t, "Background", "Sprite_White", 0, 0, 640, 1136);
-        sky.Type = UISpriteType.Simple;
-        sky.AnchorX = UIAnchorX.Stretch;
-        sky.AnchorY = UIAnchorY.Stretch;
+        var sky = UIBuild.Cover(t, "Background", Color.White);
         sky.Depth = -10;
         sky.SetGradient(new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
 
@@ -45,12 +42,18 @@ public static class UiGalleryScene
 
     private static void TitleBar(Transform root)
     {
+        // The level badge in the top-left corner and the settings in the top-right; the counters between.
         var bar = GalleryLayout.TitleBar(root);
-        var badge = UIBuild.Sprite(bar.Transform, "Level badge", "Frame_Round", -268, 0, 76, 76);
-        UIBuild.Label(badge.Transform, "Level", "Lv.12", 0, 0, 64, 40, 24, Ink);
+        var badge = UIBuild.Anchor(UIBuild.Sprite(bar.Transform, "Level badge", "Frame_Round", -268, 0, 76, 76), UIAnchorX.Left, UIAnchorY.None, 14);
+        // White with a dark rim: the ring is open, so the text stands on the bar's navy.
+        var level = UIBuild.Label(badge.Transform, "Level", "Lv.12", 0, 1, 56, 36, 22, Color.White);
+        level.Effect = UILabelEffect.Outline;
+        level.EffectColor = new Color(0.08f, 0.08f, 0.22f, 0.9f);
+        level.MaxLines = 1;
         Counter(bar.Transform, "Gold", SpriteNames.Gold, "12,345", -90);
         Counter(bar.Transform, "Jewel", SpriteNames.Jewel, "250", 100);
         var settings = UIBuild.Button(bar.Transform, "Settings", "Btn_Blue", 268, 0, 68, 64);
+        UIBuild.Anchor(settings.GetComponent<UISprite>()!, UIAnchorX.Right, UIAnchorY.None, -18);
         UIBuild.Icon(settings.Transform, "Gear", "Icon_Settings", 0, 2, 40).Size = new Vector2(40, 40);
     }
 

@@ -6,18 +6,22 @@ namespace Pallomar.Tests.Ui;
 public class UiLayoutTests
 {
     [Theory]
-    [InlineData(640, 1136, 1.0, 640.0)]
-    [InlineData(576, 1024, 1024 / 1136.0, 576 * 1136 / 1024.0)]
-    [InlineData(1920, 1080, 1080 / 1136.0, 1920 * 1136 / 1080.0)] // a landscape window: the height still fits
-    public void The_root_fits_the_reference_height_and_its_width_follows_the_window(int width, int height, double pixelsPerUnit, double rootWidth)
+    [InlineData(640, 1136, 1.0, 640.0, 1136.0)]
+    [InlineData(576, 1024, 576 / 640.0, 640.0, 1024 * 640 / 576.0)]         // a hair taller than the reference: the width fits
+    [InlineData(400, 1000, 400 / 640.0, 640.0, 1600.0)]                     // narrow portrait: scaled to the width, extra height
+    [InlineData(1024, 768, 768 / 1136.0, 1024 * 1136 / 768.0, 1136.0)]     // landscape: the height fits, extra width
+    [InlineData(1920, 1080, 1080 / 1136.0, 1920 * 1136 / 1080.0, 1136.0)]
+    public void The_root_fits_the_reference_by_the_smaller_fit_and_spans_the_whole_window(int width, int height, double pixelsPerUnit, double rootWidth, double rootHeight)
     {
         var bed = new UiBed(width, height);
         var box = UiBed.At(bed.Add<UISprite>("box", configure: s => s.Size = new Vector2(100, 50)), 100, 200);
         bed.Draw();
 
         Assert.Equal(pixelsPerUnit, bed.Root.PixelsPerUnit, 4);
+        Assert.Equal(pixelsPerUnit, bed.Ui.PixelsPerUnit, 4);
         Assert.Equal(rootWidth, bed.Root.Width, 2);
-        Assert.Equal(UIRoot.ReferenceHeight, bed.Root.Height);
+        Assert.Equal(rootHeight, bed.Root.Height, 2);
+        Assert.Equal(new UIRect(0, 0, width, height), Round(bed.Root.ScreenRect));
         // Centre at (100, 200) from the screen's centre, y up; on screen y grows down.
         var r = box.ScreenRect;
         float s = (float)pixelsPerUnit;
@@ -25,6 +29,24 @@ public class UiLayoutTests
         Assert.Equal(height / 2f - 225 * s, r.Y, 2);
         Assert.Equal(100 * s, r.Width, 2);
         Assert.Equal(50 * s, r.Height, 2);
+    }
+
+    [Theory]
+    [InlineData(400, 1000)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_a_corner_anchored_button_reaches_it_at_any_window_shape(int width, int height)
+    {
+        var bed = new UiBed(width, height);
+        var button = UIBuild.Anchor(bed.Hit("corner", 0, 0, 60, 60), UIAnchorX.Right, UIAnchorY.Top, -10, -10);
+        button.GameObject.AddComponent<PointerJournal>();
+        bed.Draw();
+        // 10 units in from the top-right corner of the window, whatever its shape.
+        float s = bed.Root.PixelsPerUnit;
+        Assert.Equal(Round(new UIRect(width - 70 * s, 10 * s, 60 * s, 60 * s)), Round(button.ScreenRect));
+
+        var centre = button.ScreenRect.Center;
+        bed.Host.Click(new Vector2(centre.X, height - centre.Y));
+        Assert.Equal(1, button.GetComponent<PointerJournal>()!.Count("click"));
     }
 
     public static TheoryData<UIAnchorX, UIAnchorY, Vector2, UIInsets, UIRect> Anchors => new()

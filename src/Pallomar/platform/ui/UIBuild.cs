@@ -16,6 +16,26 @@ public static class UIBuild
         return go;
     }
 
+    /// <summary>
+    /// Pins a widget to its parent's edges, corners or centre (under a root: the window's); a stretch
+    /// anchor follows both edges. The offset moves it from there (x right, y up).
+    /// </summary>
+    public static T Anchor<T>(T widget, UIAnchorX x, UIAnchorY y, float offsetX = 0, float offsetY = 0) where T : UIWidget
+    {
+        widget.AnchorX = x;
+        widget.AnchorY = y;
+        widget.AnchorOffset = new Vector2(offsetX, offsetY);
+        return widget;
+    }
+
+    /// <summary>A sheet of colour over the whole of its parent (under a root, the whole window): dimmers, backdrops, covers.</summary>
+    public static UISprite Cover(Transform parent, string name, Color color)
+    {
+        var cover = Sprite(parent, name, "Sprite_White", 0, 0, UIRoot.ReferenceWidth, UIRoot.ReferenceHeight, color);
+        cover.Type = UISpriteType.Simple;
+        return Anchor(cover, UIAnchorX.Stretch, UIAnchorY.Stretch);
+    }
+
     /// <summary>An invisible rectangle: a group to move, fade or anchor together, or a hit area.</summary>
     public static UIWidget Widget(Transform parent, string name, float x, float y, float width, float height, bool receivesPointer = false) =>
         Child(parent, name, x, y).AddComponent<UIWidget>(w => { w.Size = new Vector2(width, height); w.ReceivesPointer = receivesPointer; });

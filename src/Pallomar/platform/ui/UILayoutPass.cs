@@ -44,14 +44,14 @@ internal sealed class UILayoutPass
         Array.Clear(panels, 0, panelCount);
         visitedCount = panelCount = 0;
         int width = Math.Max(1, screenWidth), height = Math.Max(1, screenHeight);
-        float scale = height / UIRoot.ReferenceHeight;
+        float scale = UIRoot.FitScale(width, height);
 
         for (int r = 0; r < roots.Count; r++)
         {
             var root = roots[r];
             if (!root.IsActiveAndEnabled) continue;
             root.PixelsPerUnit = scale;
-            root.Size = new Vector2(width / scale, UIRoot.ReferenceHeight);
+            root.Size = new Vector2(width / scale, height / scale);
             root.Pivot = new Vector2(0.5f, 0.5f);
             var world = new Matrix3x2(scale, 0, 0, -scale, width * 0.5f, height * 0.5f);
             var screen = new UIRect(0, 0, width, height);

@@ -42,9 +42,11 @@ public class UIPanel : UIWidget
 }
 
 /// <summary>
-/// The top of a widget tree: a portrait screen of <see cref="ReferenceHeight"/> UI units high scaled
-/// to the window's height; its width follows the window's aspect. Its own transform is ignored:
-/// it always covers the screen, centred.
+/// The top of a widget tree: the portrait reference screen (<see cref="ReferenceWidth"/> x
+/// <see cref="ReferenceHeight"/> UI units) scaled by the smaller fit, so all of it always shows: a
+/// narrow window scales it down to its width and adds height, a wide one keeps the reference height
+/// and adds width. The root is the whole window in UI units, so what anchors to its edges and
+/// corners follows the window. Its own transform is ignored: it always covers the screen, centred.
 /// </summary>
 public sealed class UIRoot : UIPanel
 {
@@ -53,6 +55,10 @@ public sealed class UIRoot : UIPanel
 
     /// <summary>Screen pixels per UI unit, as of the last layout.</summary>
     public float PixelsPerUnit { get; internal set; } = 1;
+
+    /// <summary>Pixels per UI unit for a window: the smaller of its width and height fits the reference.</summary>
+    public static float FitScale(int screenWidth, int screenHeight) =>
+        Math.Min(Math.Max(1, screenWidth) / ReferenceWidth, Math.Max(1, screenHeight) / ReferenceHeight);
 
     protected override void OnEnable() => Engine.Ui.AddRoot(this);
 

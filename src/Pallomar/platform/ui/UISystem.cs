@@ -78,8 +78,8 @@ public sealed class UISystem
     /// <summary>The current touch will not click when it is let go (a drag took it over).</summary>
     public void CancelClick() => router.CancelClick();
 
-    /// <summary>Pixels per UI unit for the current screen: the height fits the reference height.</summary>
-    public float PixelsPerUnit => Math.Max(1, engine.Screen.Height) / UIRoot.ReferenceHeight;
+    /// <summary>Pixels per UI unit for the current screen: the reference screen fits the window by the smaller fit.</summary>
+    public float PixelsPerUnit => UIRoot.FitScale(engine.Screen.Width, engine.Screen.Height);
 
     /// <summary>Screen pixels (y up, as input gives them) to UI units (from the screen's centre, y up).</summary>
     public Vector2 ScreenToUi(Vector2 screen) =>

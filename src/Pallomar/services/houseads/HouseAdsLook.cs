@@ -70,10 +70,7 @@ public static class HouseAdsLook
     /// <summary>A full-screen shade that also keeps the pointer away from the game under it.</summary>
     public static UISprite Dim(Transform parent, string name, Color color)
     {
-        var dim = UIBuild.Sprite(parent, name, "Sprite_White", 0, 0, 640, 1136, color);
-        dim.Type = UISpriteType.Simple;
-        dim.AnchorX = UIAnchorX.Stretch;
-        dim.AnchorY = UIAnchorY.Stretch;
+        var dim = UIBuild.Cover(parent, name, color);
         dim.ReceivesPointer = true;
         return dim;
     }

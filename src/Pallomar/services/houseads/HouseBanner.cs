@@ -45,7 +45,7 @@ public sealed class HouseBanner : Component
 
         // The content keeps the reference width in the middle of however wide the window is.
         var content = UIBuild.Widget(Transform, "Content", 0, 0, 640, Height);
-        UIBuild.Sprite(content.Transform, "Glow", "Sprite_Glow", -250, 0, 130, 130, new Color(1f, 0.9f, 0.5f, 0.45f)).Type = UISpriteType.Simple;
+        UIBuild.Sprite(content.Transform, "Glow", "Sprite_Glow", -250, 0, Height, Height, new Color(1f, 0.9f, 0.5f, 0.45f)).Type = UISpriteType.Simple; // no taller than the strip, so the window's edge never cuts it
         UIBuild.Sprite(content.Transform, "Frame", "Frame_Round", -250, 0, 84, 84).Type = UISpriteType.Simple;
         cat = HouseAdsLook.Cat(content.Transform, "Cat", CatIds[0], -250, 2, 72);
         var logo = HouseAdsLook.Logo(content.Transform, -192, 18, 250, 34);

@@ -68,7 +68,7 @@ public sealed class HouseVideo : HouseAdScreen
         HouseAdsLook.AdTag(front.Transform, -186, 510);
 
         countdown = UIBuild.Widget(front.Transform, "Countdown", 0, 510, 640, 80);
-        var label = HouseAdsLook.Text(countdown.Transform, "Countdown text", CountdownKey, 88, 0, 300, 40, 24, Color.White);
+        var label = HouseAdsLook.Text(countdown.Transform, "Countdown text", CountdownKey, 78, 0, 300, 40, 24, Color.White); // its right end clear of the disc
         label.Alignment = TextAlign.Right;
         label.MaxLines = 1;
         countdownText = label.GameObject.GetComponent<CustomUILocalize>()!;
