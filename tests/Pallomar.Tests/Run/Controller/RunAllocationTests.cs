@@ -1,11 +1,11 @@
-using Pallomar.Desktop;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Scenes;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Controller;
 
-/// <summary>The whole run scene, autoplayed as the game runs it: a steady stretch of running allocates nothing.</summary>
+/// <summary>The whole run scene from a fresh save, autoplayed: a steady stretch of running allocates nothing.</summary>
 public class RunAllocationTests
 {
     // The first 52 s are warm-up: the road is built, the first run's hints come and go, and the
@@ -17,10 +17,11 @@ public class RunAllocationTests
     public void A_steady_autoplayed_run_allocates_nothing_per_frame_while_the_score_and_gold_change()
     {
         var data = Directory.CreateTempSubdirectory("pallomar-run-allocation").FullName;
-        var engine = GameSetup.CreateEngine(new CommandLine { Headless = true, Scene = "Main", Autoplay = true, Seed = 1, DataDir = data }, TextWriter.Null);
+        var host = new HeadlessHost(new EngineOptions { Seed = 1, Autoplay = true, DataDirectory = data });
+        var engine = host.Engine;
         try
         {
-            var host = new HeadlessHost(engine);
+            SceneCatalog.RegisterAll(engine);
             engine.Scenes.LoadSceneAsync((int)SceneEnum.Main);
             for (int f = 0; f < WarmUpFrames; f++)
             {
@@ -57,8 +58,6 @@ public class RunAllocationTests
         }
         finally
         {
-            engine.Quit();
-            GameSetup.Shutdown(engine);
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
