@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Pallomar.Data;
 using Pallomar.Platform;
 using Pallomar.State;
@@ -76,7 +75,7 @@ public sealed partial class CharacterControllerIngame
         var hub = DataManager.instance;
         var hud = HUDManager.instance;
 
-        if (changeHp > 0) hud?.CountBundleShow(HUDEnum.Health, string.Format(CultureInfo.InvariantCulture, "{0}", changeHp));
+        if (changeHp > 0) hud?.CountBundleShow(HUDEnum.Health, changeHp, NumberFormat.Plain);
 
         if (changeHp < 0 && !isDis && gc.isUpScore)
         {

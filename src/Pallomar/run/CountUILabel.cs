@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Pallomar.Platform;
 
 namespace Pallomar.Run;
@@ -58,7 +57,7 @@ public sealed class CountUILabel : Component
         length = Digits(distance);
         addNum = StepFor(length);
         preData += diff > 0 ? addNum : -addNum;
-        if (myLabel is not null) myLabel.Text = preData.ToString("n0", CultureInfo.InvariantCulture);
+        myLabel?.SetNumber(preData, NumberFormat.Grouped);
     }
 
     /// <summary>Decimal digits of a positive number (floor of log10, plus one), counted without floating point.</summary>

@@ -7,6 +7,9 @@ namespace Pallomar.Run;
 /// <summary>One floating "+ amount" counter of the HUD's pool: it rises and fades, then waits to be used again.</summary>
 public sealed class CountingBundleSet : Component
 {
+    /// <summary>The counter's text before the amount.</summary>
+    public const string AmountPrefix = "+ ";
+
     public UISprite? sprite_;
     public UILabel? label_;
     public UIWidget? panel_;
@@ -21,6 +24,26 @@ public sealed class CountingBundleSet : Component
     }
 
     public void SetTweenPlay(HUDEnum type_, string strCnt)
+    {
+        if (label_ is not null) label_.Text = AmountPrefix + strCnt;
+        Play(type_);
+    }
+
+    /// <summary>Rises with an amount written into the label's own buffer, so a pickup costs no string.</summary>
+    public void SetTweenPlay(HUDEnum type_, long amount, NumberFormat format)
+    {
+        label_?.SetNumber(amount, format, AmountPrefix);
+        Play(type_);
+    }
+
+    /// <inheritdoc cref="SetTweenPlay(HUDEnum, long, NumberFormat)"/>
+    public void SetTweenPlay(HUDEnum type_, float amount, NumberFormat format)
+    {
+        label_?.SetNumber(amount, format, AmountPrefix);
+        Play(type_);
+    }
+
+    private void Play(HUDEnum type_)
     {
         isPlay = true;
         string icon = type_ switch
@@ -37,7 +60,6 @@ public sealed class CountingBundleSet : Component
         }
         spriteStr = icon;
         if (panel_ is not null) panel_.Alpha = 1;
-        if (label_ is not null) label_.Text = "+ " + strCnt;
         GameObject.SetActive(true);
         tPos?.ResetToBeginning();
         tPos?.PlayForward();

@@ -44,8 +44,8 @@ public sealed partial class GameController
             if (hud is not null)
             {
                 hud.SetKeySprite(keyScoreCnt);
-                hud.SetLabel(HUDEnum.Gold, Whole(currentGold), true);
-                hud.SetLabel(HUDEnum.Score, Grouped(currentScore), true);
+                hud.SetLabel(HUDEnum.Gold, currentGold, NumberFormat.Plain, true);
+                hud.SetLabel(HUDEnum.Score, currentScore, NumberFormat.Grouped, true);
             }
             if (isBoost.Length > 2) isBoost[2] = hub.isScoreDoubleItem;
         }
@@ -82,7 +82,8 @@ public sealed partial class GameController
             if (map is not null) map.speed = hub.portalSpeed;
             currentMapSpeed = hub.portalSpeed;
             avoidCnt = hub.portalAvoidCnt;
-            hud?.SetLabel(HUDEnum.AvoidCnt, avoidCnt >= StreakCap ? MaxText : Whole(avoidCnt), true);
+            if (avoidCnt >= StreakCap) hud?.SetLabel(HUDEnum.AvoidCnt, MaxText, true);
+            else hud?.SetLabel(HUDEnum.AvoidCnt, avoidCnt, NumberFormat.Plain, true);
             hub.isPortal = false;
         }
 

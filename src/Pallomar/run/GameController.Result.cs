@@ -24,7 +24,7 @@ public sealed partial class GameController
         if (isBoost.Length > 2 && isBoost[2])
         {
             currentScore += currentScore * ScoreBoostShare;
-            HUDManager.instance?.SetLabel(HUDEnum.Score, Grouped(currentScore), true);
+            HUDManager.instance?.SetLabel(HUDEnum.Score, currentScore, NumberFormat.Grouped, true);
         }
 
         if (DataManager.instance is { } hub)

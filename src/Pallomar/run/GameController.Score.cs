@@ -1,3 +1,4 @@
+using Pallomar.Platform;
 using Pallomar.Services;
 using Pallomar.State;
 
@@ -24,7 +25,7 @@ public sealed partial class GameController
 
         if (avoidCnt < StreakCap)
         {
-            hud?.SetLabel(HUDEnum.AvoidCnt, Whole(avoidCnt), true);
+            hud?.SetLabel(HUDEnum.AvoidCnt, avoidCnt, NumberFormat.Plain, true);
             UpScore = avoidCnt * StreakStep;
             NowScore += (int)(avoidCnt * StreakStep * plusScore);
         }
@@ -55,7 +56,7 @@ public sealed partial class GameController
         if (MapManager.instance is { } map) map.speed = mapSpeed;
         if (HUDManager.instance is { } hud)
         {
-            hud.SetLabel(HUDEnum.AvoidCnt, "0", true);
+            hud.SetLabel(HUDEnum.AvoidCnt, 0, NumberFormat.Plain, true);
             hud.SetSpeedRot(mapSpeed);
         }
         CharacterControllerIngame.instance?.ParticleEmissionTimeChange(3);

@@ -76,8 +76,8 @@ public sealed partial class GameController : Component
             nowMapCoin += value;
             var hud = HUDManager.instance;
             if (hud is null) return;
-            hud.CountBundleShow(HUDEnum.Gold, Whole(value));
-            hud.SetLabel(HUDEnum.Gold, Whole(currentGold), true);
+            hud.CountBundleShow(HUDEnum.Gold, value, NumberFormat.Plain);
+            hud.SetLabel(HUDEnum.Gold, currentGold, NumberFormat.Plain, true);
         }
     }
 
@@ -94,8 +94,8 @@ public sealed partial class GameController : Component
             if (keyScoreCnt <= 2) SetKeyScoreUp();
             var hud = HUDManager.instance;
             if (hud is null) return;
-            hud.CountBundleShow(HUDEnum.Score, Grouped(award));
-            hud.SetLabel(HUDEnum.Score, Grouped(currentScore), true);
+            hud.CountBundleShow(HUDEnum.Score, award, NumberFormat.Grouped);
+            hud.SetLabel(HUDEnum.Score, currentScore, NumberFormat.Grouped, true);
         }
     }
 
@@ -204,8 +204,4 @@ public sealed partial class GameController : Component
     {
         if (DataManager.instance is { } hub) hub.destroyObsTotal += 1;
     }
-
-    private static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string Grouped(float value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 }

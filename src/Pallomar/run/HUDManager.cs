@@ -89,15 +89,34 @@ public sealed partial class HUDManager : Component
             if (labels_[i].hudLabelState_ == state_) labels_[i].SetLabelValue(str, isTrue);
     }
 
+    /// <summary>Shows a number on the labels of a kind without making a string of it.</summary>
+    public void SetLabel(HUDEnum state_, long number, NumberFormat format, bool isTrue)
+    {
+        for (int i = 0; i < labels_.Count; i++)
+            if (labels_[i].hudLabelState_ == state_) labels_[i].SetLabelNumber(number, format, isTrue);
+    }
+
+    /// <inheritdoc cref="SetLabel(HUDEnum, long, NumberFormat, bool)"/>
+    public void SetLabel(HUDEnum state_, float number, NumberFormat format, bool isTrue)
+    {
+        for (int i = 0; i < labels_.Count; i++)
+            if (labels_[i].hudLabelState_ == state_) labels_[i].SetLabelNumber(number, format, isTrue);
+    }
+
     /// <summary>The first free counter of the pool rises with the amount; when all are busy the amount is not shown.</summary>
-    public void CountBundleShow(HUDEnum state, string str)
+    public void CountBundleShow(HUDEnum state, string str) => FreeCounter()?.SetTweenPlay(state, str);
+
+    /// <inheritdoc cref="CountBundleShow(HUDEnum, string)"/>
+    public void CountBundleShow(HUDEnum state, long amount, NumberFormat format) => FreeCounter()?.SetTweenPlay(state, amount, format);
+
+    /// <inheritdoc cref="CountBundleShow(HUDEnum, string)"/>
+    public void CountBundleShow(HUDEnum state, float amount, NumberFormat format) => FreeCounter()?.SetTweenPlay(state, amount, format);
+
+    private CountingBundleSet? FreeCounter()
     {
         foreach (var counter in countBundle)
-        {
-            if (counter.isPlay) continue;
-            counter.SetTweenPlay(state, str);
-            return;
-        }
+            if (!counter.isPlay) return counter;
+        return null;
     }
 
     public void HealthChange()
@@ -122,7 +141,7 @@ public sealed partial class HUDManager : Component
 
     public void SetSpeedRot(float idx)
     {
-        SetLabel(HUDEnum.MaxSpeed, ((int)idx).ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        SetLabel(HUDEnum.MaxSpeed, (int)idx, NumberFormat.Plain, true);
         if (speedRot is null) return;
         float target = Math.Max(NeedleStop, idx * DegreesPerSpeed);
         speedRot.From = new System.Numerics.Vector3(0, 0, needleTarget);

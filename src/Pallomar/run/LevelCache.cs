@@ -23,6 +23,15 @@ public sealed class LevelCache
         return rows;
     }
 
+    /// <summary>
+    /// Reads and parses levels <paramref name="first"/> .. first + count - 1 now, while the road is
+    /// built, so the run reads no file and allocates nothing when a chunk comes round to them.
+    /// </summary>
+    public void Preload(Engine engine, int first, int count, int maxRows)
+    {
+        for (int i = 0; i < count; i++) Get(engine, first + i, maxRows);
+    }
+
     /// <summary>How many levels (found or missing) the cache holds.</summary>
     public int Count => levels.Count;
 

@@ -41,6 +41,7 @@ public sealed class ObstacleCreater : Component
             Log.Error(NoCellTemplateMessage + Name);
             return;
         }
+        PrepareAnimators(osbs);
         checkersL = BuildLane(checkerLTran, osbs);
         checkersC = BuildLane(checkerCTran, osbs);
         checkersR = BuildLane(checkerRTran, osbs);
@@ -109,6 +110,14 @@ public sealed class ObstacleCreater : Component
     {
         for (int i = 0; i < lane.Length; i++) lane[i]?.SetItemHide();
         Array.Clear(kinds);
+    }
+
+    // Bound on the template once, the models' animators come bound in every cell: showing a kind for the first time allocates nothing.
+    private static void PrepareAnimators(GameObject template)
+    {
+        var animators = new List<Animator>();
+        template.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators) animator.Prepare();
     }
 
     private ObstacleChecker[] BuildLane(Transform[] anchors, GameObject template)

@@ -1,4 +1,5 @@
 using Pallomar.Platform;
+using Pallomar.Scenes;
 using Pallomar.State;
 
 namespace Pallomar.Run;
@@ -7,6 +8,9 @@ namespace Pallomar.Run;
 public sealed class ObstacleManager : Component
 {
     public static ObstacleManager? instance;
+
+    /// <summary>Levels read ahead when the road is built: the map's, and one past its end for each chunk of the ring.</summary>
+    public const int LevelsAhead = RunSettings.LevelsPerMap + RunSettings.ChunkTemplatesPerMap;
 
     public List<ObstacleCreater> creater_ = new();
     public int upcnt;
@@ -27,6 +31,8 @@ public sealed class ObstacleManager : Component
     {
         if (creater is null) return;
         creater_.Add(creater);
+        // The map's levels, and the missing ones the ring reaches past its end before the portal, are read with the road.
+        Levels.Preload(Engine, Stage(MapManager.Live(GameController.instance, Engine)), LevelsAhead, creater.RowCount);
         LoadNext(creater);
     }
 
@@ -52,8 +58,10 @@ public sealed class ObstacleManager : Component
         int level = upcnt;
         var controller = MapManager.Live(GameController.instance, Engine);
         if (controller is not null) controller.CurrentLevel = level;
-        int stage = controller?.CurrentStage ?? MapManager.Live(MapManager.instance, Engine)?.stage ?? (int)StageSelect.Forest;
-        if (!creater.IsDestroyed) creater.LoadLevel(stage, level);
+        if (!creater.IsDestroyed) creater.LoadLevel(Stage(controller), level);
         upcnt++;
     }
+
+    private int Stage(GameController? controller) =>
+        controller?.CurrentStage ?? MapManager.Live(MapManager.instance, Engine)?.stage ?? (int)StageSelect.Forest;
 }

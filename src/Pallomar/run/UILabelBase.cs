@@ -25,8 +25,29 @@ public class UILabelBase : Component
     public virtual void SetLabelValue(string str, bool isTrue)
     {
         if (label_ is null) return;
-        label_.Enabled = isTrue;
         label_.Text = str;
+        Show(isTrue);
+    }
+
+    /// <summary>Shows a number without making a string of it (the score, the gold, the streak, the speed).</summary>
+    public virtual void SetLabelNumber(long value, NumberFormat format, bool isTrue)
+    {
+        if (label_ is null) return;
+        label_.SetNumber(value, format);
+        Show(isTrue);
+    }
+
+    /// <inheritdoc cref="SetLabelNumber(long, NumberFormat, bool)"/>
+    public virtual void SetLabelNumber(float value, NumberFormat format, bool isTrue)
+    {
+        if (label_ is null) return;
+        label_.SetNumber(value, format);
+        Show(isTrue);
+    }
+
+    private void Show(bool isTrue)
+    {
+        label_!.Enabled = isTrue;
         if (isInvoke) Invoke(nameof(FalseInvoke), invokeTime, falseInvoke ??= FalseInvoke);
     }
 

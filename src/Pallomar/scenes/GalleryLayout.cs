@@ -3,7 +3,7 @@ using Pallomar.Platform;
 
 namespace Pallomar.Scenes;
 
-/// <summary>The pieces the gallery pages share: the title bar along the top and the section headings.</summary>
+/// <summary>The pieces the gallery pages share: the title bar along the top, the section headings, and the lines over a 3D view.</summary>
 public static class GalleryLayout
 {
     public static readonly Color Ink = new(0.16f, 0.17f, 0.36f);
@@ -18,6 +18,23 @@ public static class GalleryLayout
         shade.AnchorX = UIAnchorX.Stretch;
         shade.SetGradient(new Color(0.27f, 0.3f, 0.66f), new Color(0.17f, 0.18f, 0.44f));
         return bar;
+    }
+
+    /// <summary>
+    /// A line of text over a 3D view, centred and anchored to the top (<paramref name="fromEdge"/> below it)
+    /// or the bottom (above it) of the screen, outlined so it reads over any sky or road.
+    /// </summary>
+    public static UILabel Overlay(Transform root, string name, string text, UIAnchorY edge, float fromEdge, float height, int fontSize)
+    {
+        var label = UIBuild.Label(root, name, text, 0, 0, 600, height, fontSize, Color.White);
+        label.AnchorX = UIAnchorX.Center;
+        label.AnchorY = edge;
+        label.AnchorOffset = new Vector2(0, edge == UIAnchorY.Top ? -fromEdge : fromEdge);
+        label.MaxLines = 1;
+        label.Effect = UILabelEffect.Outline;
+        label.EffectColor = new Color(0.08f, 0.09f, 0.2f, 0.85f);
+        label.EffectDistance = new Vector2(2, 2);
+        return label;
     }
 
     /// <summary>A section heading, left-aligned at the page's margin.</summary>

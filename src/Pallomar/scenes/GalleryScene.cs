@@ -8,7 +8,7 @@ namespace Pallomar.Scenes;
 /// Every model of the game on a turntable beside a bending road, each with its name: the place
 /// to look at art as it is made. The road's bend sweeps left, right, up and down.
 /// </summary>
-public static class GalleryScene
+public static partial class GalleryScene
 {
     public const string Name = "gallery";
     public const int BuildIndex = 100;
@@ -62,14 +62,7 @@ public static class GalleryScene
             model.Transform.SetParent(stand.Transform, keepWorld: false);
             models += model.GetComponentsInChildrenCount<ModelRenderer>();
             // A repeat is named where it first stood; more tags would only crowd the view.
-            if (i < lead.Count + repeated.Count)
-            {
-                var label = new GameObject("Label " + item.Name);
-                label.Transform.LocalPosition = stand.Transform.LocalPosition + new Vector3(0, 3.2f, 0);
-                // An escorted stand carries its name along (it sits on the turning axis, so it does not swing).
-                if (i < lead.Count) label.Transform.SetParent(stand.Transform, keepWorld: true);
-                label.AddComponent<WorldLabel>(l => l.Text = item.Name);
-            }
+            if (i < lead.Count + repeated.Count) AddLabel(stand, model, item.Name);
             if (i % 2 == 1 && i >= lead.Count) z += Math.Max(6f, item.Footprint + 2f);
         }
 

@@ -7,12 +7,40 @@ namespace Pallomar.Scenes;
 /// <summary>
 /// The four maps' roads as a run sees them: each map's five chunks stream past under its sky,
 /// through day, evening, night and midnight, then the next map. Keys 1-4 pick a map, Space
-/// holds the current stage, Right skips to the next stage.
+/// holds the current stage, Right skips to the next stage; the caption names the map and the
+/// stage, and a legend along the bottom lists the keys.
 /// </summary>
 public static class RoadGalleryScene
 {
     public const string Name = "road-gallery";
     public const int BuildIndex = 102;
+
+    /// <summary>The maps by index, as <c>--map</c> names them, and the sky stages by number.</summary>
+    public static readonly string[] MapNames = { "Forest", "Block", "Cloud", "Snack" };
+    public static readonly string[] SkyStageNames = { "day", "evening", "night", "midnight" };
+
+    public const string KeyLegendText = "1–4  map      Space  hold      →  next stage";
+    public const string HeldMark = "  (held)";
+
+    // Every caption made once: map by stage, then held or not, so the caption changes without a new string.
+    private static readonly string[] Captions = MakeCaptions();
+
+    /// <summary>The caption for a map and sky stage, e.g. "Forest — evening", with the hold marked.</summary>
+    public static string Caption(int map, int stage, bool held) =>
+        Captions[((Math.Clamp(map, 0, MapNames.Length - 1) * SkyStageNames.Length) + Math.Clamp(stage, 0, SkyStageNames.Length - 1)) * 2 + (held ? 1 : 0)];
+
+    private static string[] MakeCaptions()
+    {
+        var captions = new string[MapNames.Length * SkyStageNames.Length * 2];
+        for (int m = 0; m < MapNames.Length; m++)
+            for (int s = 0; s < SkyStageNames.Length; s++)
+            {
+                int at = (m * SkyStageNames.Length + s) * 2;
+                captions[at] = MapNames[m] + " — " + SkyStageNames[s];
+                captions[at + 1] = captions[at] + HeldMark;
+            }
+        return captions;
+    }
 
     /// <summary>Frames each sky stage is shown (counted in frames, so a screenshot after so many frames always shows the same stage); a map takes four.</summary>
     public const int StageFrames = 150;
@@ -52,8 +80,12 @@ public static class RoadGalleryScene
             skies[s].GameObject.SetActive(false);
         }
 
+        var ui = new GameObject(engine, "UI Root", template: false).AddComponent<UIRoot>();
+        var caption = GalleryLayout.Overlay(ui.Transform, "Caption", Caption(0, 0, held: false), UIAnchorY.Top, 24, 56, 40);
+        GalleryLayout.Overlay(ui.Transform, "Key legend", KeyLegendText, UIAnchorY.Bottom, 20, 36, 24);
+
         var driver = new GameObject(engine, "RoadGallery", template: false);
-        driver.AddComponent<RoadGalleryDriver>(d => { d.Maps = maps; d.Skies = skies; });
+        driver.AddComponent<RoadGalleryDriver>(d => { d.Maps = maps; d.Skies = skies; d.Caption = caption; });
         new GameObject(engine, "Bend", template: false).AddComponent<GalleryScene.BendSweep>();
     }
 
@@ -65,6 +97,7 @@ public static class RoadGalleryScene
     {
         public MapShow[] Maps = Array.Empty<MapShow>();
         public ModelRenderer[] Skies = Array.Empty<ModelRenderer>();
+        public UILabel? Caption;
         public float Speed = 24f;
 
         private static readonly Color DayAmbient = new(0.55f, 0.58f, 0.65f);
@@ -77,6 +110,9 @@ public static class RoadGalleryScene
         /// <summary>The map shown (0..3) and its sky stage (0 day, 1 evening, 2 night, 3 midnight).</summary>
         public int Map => map;
         public int SkyStage => stage;
+
+        /// <summary>Space stopped the clock: the stage stays until Space is pressed again (or another key moves on).</summary>
+        public bool IsHeld => hold;
 
         protected override void Start() => ShowMap(0);
 
@@ -112,6 +148,12 @@ public static class RoadGalleryScene
                 if (s.Z < RunSettings.RecycleZ) show.Start.SetActive(false);
             }
             Engine.Render.Ambient = stage == 0 ? DayAmbient : RunSettings.AmbiColor[stage - 1];
+            ShowCaption();
+        }
+
+        private void ShowCaption()
+        {
+            if (Caption is not null) Caption.Text = RoadGalleryScene.Caption(map, stage, hold);
         }
 
         private void ShowMap(int next)
@@ -139,6 +181,7 @@ public static class RoadGalleryScene
             var sky = Skies[map];
             foreach (var b in Blends) sky.Material!.SetFloat(b, 0);
             sky.GameObject.SetActive(true);
+            ShowCaption();
         }
     }
 }

@@ -70,6 +70,63 @@ public class LifecycleTests
         Assert.Equal(2, probe.Updates);
     }
 
+    // Shows or hides another object from inside its own OnDisable, as a pooled effect hands over to the next.
+    private sealed class HandOver : Component
+    {
+        public GameObject? Next;
+        protected override void OnDisable() => Next?.SetActive(!Next.ActiveSelf);
+    }
+
+    // A parent of "first" (which hands over) and "last"; "next" with a child, hidden, is what first hands over to.
+    private static (GameObject Parent, GameObject Last, GameObject NextChild) HandOverTree()
+    {
+        var parent = new GameObject("parent");
+        var first = new GameObject("first");
+        var last = new GameObject("last");
+        first.Transform.SetParent(parent.Transform);
+        last.Transform.SetParent(parent.Transform);
+        var next = new GameObject("next");
+        var nextChild = new GameObject("next child");
+        nextChild.Transform.SetParent(next.Transform);
+        next.SetActive(false);
+        first.AddComponent<HandOver>(h => h.Next = next);
+        return (parent, last, nextChild);
+    }
+
+    [Fact]
+    public void An_activity_change_made_while_one_is_under_way_reaches_its_objects_and_the_first_goes_on()
+    {
+        var host = new HeadlessHost();
+        var (parent, last, nextChild) = HandOverTree();
+        var lastProbe = last.AddComponent<Probe>(p => p.Label = "last");
+        var nextProbe = nextChild.AddComponent<Probe>(p => p.Label = "next");
+        host.Frame();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "next.Awake", "next.OnEnable" }, nextProbe.Journal);
+        Assert.Equal("last.OnDisable", lastProbe.Journal[^1]);
+        parent.SetActive(true);
+        parent.SetActive(false);
+        Assert.Equal("next.OnDisable", nextProbe.Journal[^1]);
+    }
+
+    [Fact]
+    public void Showing_and_hiding_a_tree_allocates_nothing_even_when_a_callback_changes_another()
+    {
+        var host = new HeadlessHost();
+        var (parent, _, nextChild) = HandOverTree();
+        host.Frame();
+        parent.SetActive(false); // every depth gets its list once
+        parent.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) parent.SetActive(i % 2 == 1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(nextChild.ActiveInHierarchy, "the hand-over ran each time (fifty times: shown)");
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Awake_of_an_object_created_inactive_waits_for_its_first_activation()
     {

@@ -141,6 +141,12 @@ public sealed partial class Animator : Component
         timeInState = 0;
     }
 
+    /// <summary>
+    /// Compiles and binds the controller now rather than at first use. Done on a template, every copy
+    /// starts bound, so a pooled model's first showing in a run allocates nothing.
+    /// </summary>
+    public void Prepare() => Bind();
+
     /// <summary>The compiled controller, picking up changes to it (values and state kept by name).</summary>
     private AnimatorGraph? Bind()
     {

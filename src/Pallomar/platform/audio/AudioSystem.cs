@@ -57,6 +57,8 @@ public sealed class AudioSystem
 
     internal void Record(AudioEventKind kind, AudioSource source, AudioClip? clip)
     {
+        // Room for every kept event at once, so a long run never grows (and copies) the record.
+        if (events.Count == 0) events.EnsureCapacity(EventCapacity);
         if (events.Count == EventCapacity) events.Dequeue();
         events.Enqueue(new AudioEvent(engine.Time.FrameCount, kind, source.GameObject.Name, clip?.Name ?? ""));
     }

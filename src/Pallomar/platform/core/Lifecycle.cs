@@ -12,7 +12,9 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
-    private readonly List<GameObject> subtreeScratch = new();
+    // One list per depth of activity changes made from inside an enable or disable callback, kept for reuse.
+    private readonly List<List<GameObject>> subtreeScratch = new();
+    private int activityDepth;
     private int awakeDeferral;
 
     internal readonly CallList UpdateList = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
@@ -55,10 +57,20 @@ internal sealed class Lifecycle
         if (root.IsTemplate || root.IsDestroyed) return;
         bool nowActive = root.ActiveInHierarchy;
         if (nowActive == wasActive) return;
-        subtreeScratch.Clear();
-        CollectAffected(root, subtreeScratch);
-        // Copy out: callbacks may change activity again and reuse the scratch list.
-        var affected = subtreeScratch.ToArray();
+        // A list of this depth's own: callbacks may change activity again, which fills a deeper one.
+        if (activityDepth == subtreeScratch.Count) subtreeScratch.Add(new List<GameObject>());
+        var affected = subtreeScratch[activityDepth++];
+        CollectAffected(root, affected);
+        try { ChangeActivity(affected, nowActive); }
+        finally
+        {
+            affected.Clear();
+            activityDepth--;
+        }
+    }
+
+    private void ChangeActivity(List<GameObject> affected, bool nowActive)
+    {
         foreach (var go in affected)
         {
             for (int i = 0; i < go.Components.Count; i++)

@@ -7,23 +7,35 @@ namespace Pallomar.Platform;
 /// <see cref="Overflow"/> says, with an optional shadow or outline. The layout is kept until the
 /// text, the size or the box change, so a label that stays the same costs nothing to lay out.
 /// </summary>
-public class UILabel : UIWidget
+public partial class UILabel : UIWidget
 {
     private TextLayout printed = new();
-    private string text = "";
+    // The text as a string; null while the number buffer holds a text no one has asked for as one.
+    private string? text = "";
     private int fontSize = 24;
     private LayoutKey laidOut;
     private bool hasLayout;
+    // Counts changes of the text, so the layout key compares a number rather than the characters.
+    private int textVersion;
 
-    private readonly record struct LayoutKey(string Text, float Size, float Width, float Height, TextAlign Align,
+    private readonly record struct LayoutKey(int TextVersion, float Size, float Width, float Height, TextAlign Align,
         TextVerticalAlign VerticalAlign, UILabelOverflow Overflow, int MaxLines, float LineSpacing, FontMetrics Font);
 
     public UILabel() => Size = new Vector2(200, 40);
 
+    /// <summary>The text shown; setting the same text again changes nothing.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(ShownText);
+        set
+        {
+            value ??= "";
+            if (!inNumberBuffer && ReferenceEquals(value, text)) return;
+            bool same = ShownText.SequenceEqual(value);
+            inNumberBuffer = false;
+            text = value;
+            if (!same) textVersion++;
+        }
     }
 
     /// <summary>Height of one em in UI units; shrinking never goes above it.</summary>
@@ -75,7 +87,7 @@ public class UILabel : UIWidget
     {
         var font = Engine.Ui.Font;
         if (font is null) { hasLayout = false; return; }
-        var key = new LayoutKey(text, fontSize, Width, Height, Alignment, VerticalAlignment, Overflow, MaxLines, LineSpacing, font);
+        var key = new LayoutKey(textVersion, fontSize, Width, Height, Alignment, VerticalAlignment, Overflow, MaxLines, LineSpacing, font);
         if (hasLayout && key == laidOut) return;
 
         var options = new TextLayoutOptions(fontSize, Width, Height)
@@ -93,7 +105,7 @@ public class UILabel : UIWidget
             },
         };
         if (Overflow == UILabelOverflow.ResizeHeight) options = options with { BoxHeight = 0 };
-        TextLayouter.Layout(font, text, options, printed);
+        TextLayouter.Layout(font, ShownText, options, printed);
         hasLayout = true;
 
         // A label that sizes itself is then keyed by its new size, so it is not laid out again next frame.

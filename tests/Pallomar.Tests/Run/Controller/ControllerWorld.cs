@@ -148,10 +148,23 @@ internal sealed class ControllerWorld
     public int Keys(int grade) => Hub.getUserStateListData(DataListType.haveKeyList, grade);
 }
 
-/// <summary>A HUD label that keeps every text it was given.</summary>
+/// <summary>A HUD label that keeps every text it was given, numbers as a real label writes them.</summary>
 internal sealed class RecordingLabel : UILabelBase
 {
     public readonly List<string> Shown = new();
+    private readonly UILabel writer = new();
     public string Last => Shown.Count == 0 ? "" : Shown[^1];
     public override void SetLabelValue(string str, bool isTrue) => Shown.Add(str);
+
+    public override void SetLabelNumber(long value, NumberFormat format, bool isTrue)
+    {
+        writer.SetNumber(value, format);
+        Shown.Add(writer.Text);
+    }
+
+    public override void SetLabelNumber(float value, NumberFormat format, bool isTrue)
+    {
+        writer.SetNumber(value, format);
+        Shown.Add(writer.Text);
+    }
 }

@@ -78,14 +78,15 @@ public class CountUILabelTests
     }
 
     [Fact]
-    public void Counting_allocates_only_the_shown_text_and_a_finished_label_nothing()
+    public void Counting_and_a_finished_label_allocate_nothing()
     {
         var (host, count) = Label(0, 99999);
         host.Frames(3);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(20);
         long counting = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.InRange(counting, 1, 20 * 64); // one short number string a frame
+        Assert.NotEqual(99999, count.preData); // still counting: each of those frames wrote and laid out a new number
+        Assert.Equal(0, counting);
         host.Frames(100);
         Assert.Equal(99999, count.preData);
         before = GC.GetAllocatedBytesForCurrentThread();
