@@ -79,10 +79,12 @@ public sealed partial class GameController
     }
 
     /// <summary>Share of the next key's threshold reached; full once all three keys are earned.</summary>
-    private float KeyProgress()
+    private float KeyProgress() => KeyProgress(keyScoreCnt, currentScore);
+
+    private float KeyProgress(int keys, float score)
     {
-        if (keyScoreCnt >= 3 || keyScoreCnt < 0 || keyScoreCnt >= maxKeyValue.Length) return 1;
-        float threshold = maxKeyValue[keyScoreCnt];
-        return threshold > 0 ? currentScore / threshold : 1;
+        if (keys >= 3 || keys < 0 || keys >= maxKeyValue.Length) return 1;
+        float threshold = maxKeyValue[keys];
+        return threshold > 0 ? score / threshold : 1;
     }
 }

@@ -158,6 +158,7 @@ public sealed partial class GameController : Component
         charNum = hub.getUserStateListData(DataListType.selectCatList, hub.currentRelayCnt);
         cookieNum = hub.MyLevel;
         skill?.ShowSkill(charNum);
+        if (isNext) ShowCarriedSoon();
         if (hub.GetPetSkillID() == PetSkill.Magnet)
             StartCoroutine(PetMagnetCycle(new WaitForSeconds(hub.GetPetSkillData())));
     }
