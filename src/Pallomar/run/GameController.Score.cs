@@ -39,7 +39,7 @@ public sealed partial class GameController
 
         if (MapManager.instance is not { } map) return;
         if (map.speed < maxSpeed && isGameStart && !isPause && !isCharDeath && !isCharHit && !isTrap && !isSlow
-            && map.speed >= StreakSpeedFloor)
+            && map.speed >= StreakSpeedFloor && !HintsRunning)
         {
             map.speed += 1;
             currentMapSpeed = map.speed;
@@ -47,6 +47,12 @@ public sealed partial class GameController
             CharacterControllerIngame.instance?.ParticleEmissionTimeChange(3);
         }
     }
+
+    /// <summary>
+    /// The hint cards run over the tutorial road. Meanwhile the streak scores but keeps the cat's own
+    /// speed and the skill gauge waits, so each card's stretch of road comes when the card has had its time.
+    /// </summary>
+    public bool HintsRunning => isTutorial && MapManager.Live(ObstacleManager.instance, Engine) is { isTutorialRoad: true };
 
     /// <summary>Ends the avoid streak: the count and the road's speed go back to the start.</summary>
     public void FalseAvoid()
