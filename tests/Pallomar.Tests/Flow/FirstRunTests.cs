@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pallomar.Desktop;
+using Pallomar.Flow;
 using Pallomar.Scenes;
 using Pallomar.State;
 using Xunit.Abstractions;
@@ -61,6 +62,24 @@ public class FirstRunTests
         Assert.Equal(1f, w.Controller.plusScore); // the tutorial road scores as the map it belongs to
         Assert.True(w.Controller.currentScore > 0);
         Assert.Equal(new[] { 1000 }, Pallomar.Run.RunFigures.Maps);
+    }
+
+    [Fact]
+    public void A_map_a_portal_leads_to_has_neither_the_hints_nor_the_tutorial_road_even_where_hints_always_show()
+    {
+        var w = Pallomar.Tests.Run.Hud.HudWorld.Running(tutorialDone: false, devMode: true);
+        Assert.True(w.Controller.isTutorial);
+        Assert.True(Pallomar.Run.ObstacleManager.instance!.isTutorialRoad);
+        var first = w.Controller;
+        w.Host.TapKey(Pallomar.Platform.Key.N); // the development key takes the portal's way
+        Assert.True(w.Host.RunUntil(() => Pallomar.Run.GameController.instance != first && Pallomar.Run.MapManager.instance!.IsBuilt, 500));
+
+        Assert.False(w.Controller.isTutorial);
+        Assert.False(Pallomar.Run.ObstacleManager.instance!.isTutorialRoad);
+        Assert.Same(Pallomar.Run.MapManager.instance!.stage_2, Pallomar.Run.MapManager.instance.mapBlocks);
+        var copies = new List<TutorialManager>();
+        w.Hud.GameObject.GetComponentsInChildren(copies);
+        Assert.DoesNotContain(copies, t => t.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
