@@ -39,8 +39,8 @@ public sealed partial class CharacterControllerIngame
 
     private Vector3 PetPlace => curCharPos + new Vector3(petSide * petOffset.X, petOffset.Y, petOffset.Z);
 
-    // A lane change towards the pet's side would run the cat into it: the cat cuts across behind
-    // which the pet falls in on its other side, so in an edge lane the pet always runs on the inside.
+    // A lane change towards the pet's side would run the cat into it: the cat cuts across in front
+    // of the pet, which falls in on the cat's other side, so in an edge lane the pet runs on the inside.
     private void PetMakesWay(bool isLeft)
     {
         if ((isLeft ? -1f : 1f) == petSide) petSide = -petSide;

@@ -50,6 +50,8 @@ public class FirstRunTests
     public void The_tutorial_road_leads_straight_into_level_0_of_the_map_the_player_is_on()
     {
         var w = FirstRunWorld.Start(autoplay: true);
+        w.Step();
+        string mapStates = string.Join(",", DataManager.instance!.ListOf(DataListType.mapState)!);
         w.PlayThroughTutorial(after: 10);
 
         // Stage -1's levels 0 to 5 (files -1 to 4), then the forest's from 1000 on: nothing skipped, nothing between.
@@ -61,6 +63,8 @@ public class FirstRunTests
         Assert.Equal(mapLevels - 1, w.Controller.CurrentLevel); // the map's own count: its night falls at its level 16
         Assert.Equal(1f, w.Controller.plusScore); // the tutorial road scores as the map it belongs to
         Assert.True(w.Controller.currentScore > 0);
+        Assert.Equal((int)w.Controller.currentScore, w.Controller.NowScore); // the map's missions count the tutorial road's score too
+        Assert.Equal(mapStates, string.Join(",", DataManager.instance!.ListOf(DataListType.mapState)!)); // no map reached by it
         Assert.Equal(new[] { 1000 }, Pallomar.Run.RunFigures.Maps);
     }
 

@@ -73,7 +73,7 @@ internal sealed class FirstRunWorld
     public void PlayThroughTutorial(double after = 6)
     {
         int limit = 50 * 90;
-        while (Frame < limit && Controller.isGameStart | RoadStartFrame < 0)
+        while (Frame < limit && (RoadStartFrame < 0 || Controller.isGameStart))
         {
             Step();
             if (TutorialEndFrame >= 0 && Frame > TutorialEndFrame + after * 50) break;
