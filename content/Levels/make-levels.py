@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the level files of the four maps: <stage + level>.txt beside this script
-(or into the folder named by the one argument).
+(or into the folder named by the one argument), and the tutorial road's (stage -1: -1.txt .. 4.txt).
 
 Each level is 15 rows of three cells. A level is laid out as a few "beats" (rows that ask the
 cat for something) on a planned route, with pickups along that route. The seed of every level
@@ -267,14 +267,51 @@ def beat(lv, r, lane, move, shift, avoid, jumps, walls):
     return s
 
 
+# The tutorial road a first run starts on (stage -1, so its level n is the file n - 1), laid by
+# hand for the hint cards' times (RunSettings: the first card 3.5 s into the scene, one every 6 s,
+# each up for 3 s; the road starts at about 2.4 s). At the slowest cat's speed, 20, a row of level
+# n is reached at 2.4 + (90 n + 3 + 6 row) / 20 s (the times below), and 0.35 s later for each hit
+# before it. Each hazard comes after its card has gone and before the next one shows, and a cat that
+# does nothing finds a potion after each hit it takes. The map's level 0 follows the last level.
+TUTORIAL_STAGE = -1
+TUTORIAL = [
+    # 0: the start, under the lane-change card: coins and cookies in the centre lane.
+    {(2, CENTRE): COIN, (3, CENTRE): COIN, (4, CENTRE): COIN, (5, CENTRE): COIN, (6, CENTRE): COIN,
+     (9, CENTRE): COOKIE, (11, CENTRE): COOKIE, (13, CENTRE): COOKIE},
+    # 1: one rock in the centre lane to step round (reached at 8.2 s), coins along both sides of it,
+    # then a potion in the centre for a cat that ran into it.
+    {**{(r, s): COIN for r in range(1, 8) for s in (LEFT, RIGHT)}, (4, CENTRE): ROCK, (9, CENTRE): POTION,
+     (12, CENTRE): COIN, (13, CENTRE): COIN},
+    # 2: under the jump card coins, then hurdles across the road (14.5 s) with coins in the air over
+    # the jump, and a potion after it.
+    {**{(r, CENTRE): COIN for r in range(1, 5)}, **{(10, s): HURDLE for s in (LEFT, CENTRE, RIGHT)},
+     **{(r, s): AIRCOIN for r in (9, 11) for s in (LEFT, CENTRE, RIGHT)}, (14, CENTRE): POTION},
+    # 3: under the roll card coins, then roll-under bars across the road on the last row (20.2 s).
+    {**{(r, CENTRE): COIN for r in range(2, 7)}, **{(14, s): ROLL for s in (LEFT, CENTRE, RIGHT)}},
+    # 4: coins after the bars, the health card over an empty stretch, and no hazard to the end.
+    {(r, s): COIN for r in range(1, 5) for s in (LEFT, CENTRE, RIGHT)},
+    # 5: after the health card, potions across the road twice (25.4 s and 26.6 s) and a trail of small
+    # ones down the centre, coins beside them; then the map begins.
+    {**{(r, s): POTION for r in (1, 5) for s in (LEFT, CENTRE, RIGHT)},
+     **{(r, CENTRE): SMALLPOTION for r in (9, 11, 13)}, **{(r, s): COIN for r in range(8, 14) for s in (LEFT, RIGHT)}},
+]
+
+
+def tutorial(level):
+    lv = Level(TUTORIAL_STAGE, level)
+    for (row, lane), kind in TUTORIAL[level].items():
+        lv.grid[row][lane] = kind
+    return lv
+
+
 def main():
     # The files go beside this script, or into the folder given as the one argument.
     here = sys.argv[1] if len(sys.argv) > 1 else os.path.dirname(os.path.abspath(__file__))
-    for stage in sorted(MAPS):
-        for level in range(LEVELS):
-            lv = build(stage, level)
-            with open(os.path.join(here, f"{stage + level}.txt"), "w", newline="\n") as f:
-                f.write(lv.text())
+    levels = [(TUTORIAL_STAGE, level, tutorial(level)) for level in range(len(TUTORIAL))]
+    levels += [(stage, level, build(stage, level)) for stage in sorted(MAPS) for level in range(LEVELS)]
+    for stage, level, lv in levels:
+        with open(os.path.join(here, f"{stage + level}.txt"), "w", newline="\n") as f:
+            f.write(lv.text())
 
 
 if __name__ == "__main__":

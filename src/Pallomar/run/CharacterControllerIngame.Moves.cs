@@ -42,6 +42,7 @@ public sealed partial class CharacterControllerIngame
         }
 
         Sound(2);
+        PetMakesWay(isLeft);
         PlayTo(charPos_, curCharPos);
         PlayTo(shadowPos, curCharPos);
         if (moveCamPos is not null)

@@ -25,7 +25,7 @@ public sealed partial class CharacterControllerIngame
             }
             PetAnim = petObj.GetComponent<Animator>() ?? petObj.GetComponentInChildren<Animator>();
         }
-        if (petRoot is not null) petRoot.LocalPosition = curCharPos + petOffset;
+        if (petRoot is not null) petRoot.LocalPosition = PetPlace;
 
         var skill = hub?.GetPetSkillID() ?? PetSkill.None;
         float wait = hub?.GetPetSkillData() ?? 0;
@@ -34,14 +34,32 @@ public sealed partial class CharacterControllerIngame
         else Invoke(nameof(PetRotation), 5f, petRotation);
     }
 
-    // The pet trails a lane change rather than jumping with the cat.
+    // +1 while the pet keeps to the cat's right, -1 to its left.
+    private float petSide = 1f;
+
+    private Vector3 PetPlace => curCharPos + new Vector3(petSide * petOffset.X, petOffset.Y, petOffset.Z);
+
+    // A lane change towards the pet's side would run the cat into it: the cat cuts across in front
+    // of the pet, which falls in on the cat's other side, so in an edge lane the pet runs on the inside.
+    private void PetMakesWay(bool isLeft)
+    {
+        if ((isLeft ? -1f : 1f) == petSide) petSide = -petSide;
+    }
+
+    // The pet trails a lane change rather than jumping with the cat, and swings round behind the
+    // cat's tail while the cat's body crosses its line.
     private void FollowPet()
     {
         if (petRoot is null) return;
-        var target = curCharPos + petOffset;
+        var target = PetPlace;
         var now = petRoot.LocalPosition;
-        float k = MathF.Min(1f, petFollowRate * Time.DeltaTime);
-        petRoot.LocalPosition = now + (target - now) * k;
+        float dt = Time.DeltaTime;
+        float x = now.X + (target.X - now.X) * MathF.Min(1f, petFollowRate * dt);
+        float catX = (charPos_?.Transform ?? Transform).LocalPosition.X;
+        float half = petClearWidth * 0.5f;
+        float inWay = 1f - MathUtil.Clamp01((MathF.Abs(x - catX) - half) / half);
+        float z = now.Z + (target.Z - petSwingBack * inWay - now.Z) * MathF.Min(1f, petSwingRate * dt);
+        petRoot.LocalPosition = new Vector3(x, now.Y + (target.Y - now.Y) * MathF.Min(1f, petFollowRate * dt), z);
     }
 
     private Action petMagnet = null!, resetPetMagnet = null!, petCreatePotion = null!, petRotation = null!;

@@ -23,6 +23,7 @@ public sealed partial class CharacterControllerIngame
 
         if (isSkillPointUp)
         {
+            if (gc.HintsRunning) return; // a dash under the hints would bring the road early; the tutorial does not teach skills
             skillUpTimes_ += dt;
             // A full gauge waits for its skill; it does not fill again and start it twice.
             if (skillUpTimes_ >= skillUpOriginTimes_ - TimerTolerance && skillPoint < maxSkillPoint)

@@ -65,9 +65,15 @@ public sealed partial class CharacterControllerIngame : Component
     /// <summary>Where the selected pet is shown; it trails the cat's lane from here.</summary>
     public Transform? petRoot;
 
-    /// <summary>The pet's place beside and behind the cat, and how quickly it catches up with a lane change.</summary>
-    public Vector3 petOffset = new(1.1f, 0, -1.4f);
+    /// <summary>
+    /// The pet's place beside (x, on the side it keeps) and behind the cat: far enough back that the
+    /// cat's tail never reaches the pet's nose. How quickly it catches up with a lane change.
+    /// </summary>
+    public Vector3 petOffset = new(1.1f, 0, -1.5f);
     public float petFollowRate = 7f;
+
+    /// <summary>While the cat's body is nearer than this across the road, it is crossing the pet's line; the pet drops this much further back, easing at this rate.</summary>
+    public float petClearWidth = 0.8f, petSwingBack = 0.7f, petSwingRate = 12f;
 
     /// <summary>The body volume's centre while rolling.</summary>
     public Vector3 rollCenter = new(0, 0.3f, 0);

@@ -44,6 +44,7 @@ public sealed partial class GameController
             if (hud is not null)
             {
                 hud.SetKeySprite(keyScoreCnt);
+                hud.ScoreProgressChange(KeyProgress());
                 hud.SetLabel(HUDEnum.Gold, currentGold, NumberFormat.Plain, true);
                 hud.SetLabel(HUDEnum.Score, currentScore, NumberFormat.Grouped, true);
             }

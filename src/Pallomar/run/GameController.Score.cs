@@ -40,7 +40,7 @@ public sealed partial class GameController
 
         if (MapManager.instance is not { } map) return;
         if (map.speed < maxSpeed && isGameStart && !isPause && !isCharDeath && !isCharHit && !isTrap && !isSlow
-            && map.speed >= StreakSpeedFloor)
+            && map.speed >= StreakSpeedFloor && !HintsRunning)
         {
             map.speed += 1;
             currentMapSpeed = map.speed;
@@ -48,6 +48,12 @@ public sealed partial class GameController
             CharacterControllerIngame.instance?.ParticleEmissionTimeChange(3);
         }
     }
+
+    /// <summary>
+    /// The hint cards run over the tutorial road. Meanwhile the streak scores but keeps the cat's own
+    /// speed and the skill gauge waits, so each card's stretch of road comes when the card has had its time.
+    /// </summary>
+    public bool HintsRunning => isTutorial && MapManager.Live(ObstacleManager.instance, Engine) is { isTutorialRoad: true };
 
     /// <summary>Ends the avoid streak: the count and the road's speed go back to the start.</summary>
     public void FalseAvoid()
@@ -80,10 +86,12 @@ public sealed partial class GameController
     }
 
     /// <summary>Share of the next key's threshold reached; full once all three keys are earned.</summary>
-    private float KeyProgress()
+    private float KeyProgress() => KeyProgress(keyScoreCnt, currentScore);
+
+    private float KeyProgress(int keys, float score)
     {
-        if (keyScoreCnt >= 3 || keyScoreCnt < 0 || keyScoreCnt >= maxKeyValue.Length) return 1;
-        float threshold = maxKeyValue[keyScoreCnt];
-        return threshold > 0 ? currentScore / threshold : 1;
+        if (keys >= 3 || keys < 0 || keys >= maxKeyValue.Length) return 1;
+        float threshold = maxKeyValue[keys];
+        return threshold > 0 ? score / threshold : 1;
     }
 }

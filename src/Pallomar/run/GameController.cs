@@ -133,7 +133,9 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        isTutorial = Engine.Options.DevMode || !Engine.Services.SecureStore.HasKey(StoreKeys.InagmeTuto);
+        // The hints come with the tutorial road, which only a run's first scene has, never one a portal reloads.
+        bool portal = MapManager.Live(DataManager.instance, Engine) is { isNext: true };
+        isTutorial = (Engine.Options.DevMode || !Engine.Services.SecureStore.HasKey(StoreKeys.InagmeTuto)) && !portal;
         instance = this;
     }
 
@@ -158,6 +160,7 @@ public sealed partial class GameController : Component
         charNum = hub.getUserStateListData(DataListType.selectCatList, hub.currentRelayCnt);
         cookieNum = hub.MyLevel;
         skill?.ShowSkill(charNum);
+        if (isNext) ShowCarriedSoon();
         if (hub.GetPetSkillID() == PetSkill.Magnet)
             StartCoroutine(PetMagnetCycle(new WaitForSeconds(hub.GetPetSkillData())));
     }

@@ -10,14 +10,7 @@ public sealed partial class HUDManager
     {
         var hub = DataManager.instance;
         bool eggDay = hub?.dayCheck?.isEggDay ?? false;
-        string name = idx switch
-        {
-            0 => eggDay && hub!.isBronzeEggEnable() ? "Sprite_Egg01" : "Icon_BronzeKey",
-            1 => eggDay && hub!.isSilverEggEnable() ? "Sprite_Egg02" : "Icon_SilverKey",
-            2 or 3 => eggDay && hub!.isGoldEggEnable() ? "Sprite_Egg03" : "Icon_GoldKey",
-            _ => "",
-        };
-        if (keySprite is not null) keySprite.SpriteName = name;
+        ShowKeySprite(idx);
         if (idx >= 1)
         {
             if (idx - 1 < getKeyAction.Length)
@@ -39,6 +32,22 @@ public sealed partial class HUDManager
             }
             SoundManager.instance?.ChangeEffects(idx + 17);
         }
-        if (eggDay) keySprite?.SetNaturalSize();
+    }
+
+    /// <summary>Only the sprite of the next key to earn after <paramref name="idx"/> keys, without the burst and sound of one just earned.</summary>
+    public void ShowKeySprite(int idx)
+    {
+        var hub = DataManager.instance;
+        bool eggDay = hub?.dayCheck?.isEggDay ?? false;
+        string name = idx switch
+        {
+            0 => eggDay && hub!.isBronzeEggEnable() ? "Sprite_Egg01" : "Icon_BronzeKey",
+            1 => eggDay && hub!.isSilverEggEnable() ? "Sprite_Egg02" : "Icon_SilverKey",
+            2 or 3 => eggDay && hub!.isGoldEggEnable() ? "Sprite_Egg03" : "Icon_GoldKey",
+            _ => "",
+        };
+        if (keySprite is null) return;
+        keySprite.SpriteName = name;
+        if (eggDay) keySprite.SetNaturalSize();
     }
 }

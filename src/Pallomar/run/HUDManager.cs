@@ -139,6 +139,16 @@ public sealed partial class HUDManager : Component
 
     public void ScoreProgressChange(float val) => Gauge(2)?.MoveTo(val);
 
+    /// <summary>The three gauges (health and skill as shares of their maximum, the next key's progress) set at once, without gliding there.</summary>
+    public void ShowGaugesAt(float health, float skill, float keyProgress)
+    {
+        healthLow?.SetActive(health < LowHealthRatio);
+        Gauge(0)?.ShowAt(health);
+        skillPointMax?.SetActive(skill >= 0.99f);
+        Gauge(1)?.ShowAt(skill);
+        Gauge(2)?.ShowAt(keyProgress);
+    }
+
     public void SetSpeedRot(float idx)
     {
         SetLabel(HUDEnum.MaxSpeed, (int)idx, NumberFormat.Plain, true);

@@ -15,6 +15,14 @@ public sealed class HudGauge : Component
 
     public float Target => to;
 
+    /// <summary>Shows <paramref name="value"/> at once, with no glide: what a new scene carries over is there from its first frame.</summary>
+    public void ShowAt(float value)
+    {
+        from = to = value;
+        elapsed = Duration;
+        if (Bar is not null) Bar.Value = value;
+    }
+
     /// <summary>Glides from the last target (where the previous move was headed) to <paramref name="value"/>.</summary>
     public void MoveTo(float value)
     {

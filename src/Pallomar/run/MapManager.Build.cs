@@ -34,7 +34,10 @@ public sealed partial class MapManager
         }
         Live(SoundManager.instance, Engine)?.ChangeBGM(DayMusic(map));
         ShowMapLook(map);
-        mapBlocks = ChunkSet(stage);
+        // A run with the hint cards starts on the tutorial road; the map's own levels follow it on the same chunks.
+        bool tutorialRoad = controller is { isTutorial: true } && stage_Tu.Length > 0;
+        mapBlocks = tutorialRoad ? ChunkSet((int)StageSelect.Tutorial) : ChunkSet(stage);
+        if (Live(ObstacleManager.instance, Engine) is { } obstacles) obstacles.isTutorialRoad = tutorialRoad;
 
         roadArray = new RoadMover[mapBlocks.Length];
         for (int i = 0; i < mapBlocks.Length; i++)

@@ -17,6 +17,13 @@ public sealed partial class ObstacleChecker : Component
     public const int ForwardIdx = 13, Forward2Idx = 14;
     public const float PlayDistance = 50f, ForwardPlayDistance = 100f;
     public const float MagnetDistance = 20f, MagnetSpeed = 50f, MagnetHeight = 3f;
+    /// <summary>Model indexes of the pickups that float at the jump's height.</summary>
+    public const int AirCoinIdx = 17, AirPotionIdx = 18;
+    /// <summary>
+    /// An air pickup this far behind the cat can no longer be taken, and it floats right in the
+    /// camera's line down to the cat: it goes out of sight, so it never hides a cat stopped by a hit.
+    /// </summary>
+    public const float AirPickupGoneBehind = 1.5f;
     public const string UnknownKindMessage = "cell kind has no model: ";
 
     public GameObject[] obstacles = Array.Empty<GameObject>();
@@ -31,6 +38,9 @@ public sealed partial class ObstacleChecker : Component
 
     /// <summary>Units per second of the charging kind's own run at the cat, on top of the road's.</summary>
     public float forwardSpeed = 8f;
+
+    // The air pickup this showing put up, until it goes out of sight behind the cat.
+    private GameObject? airPickup;
 
     // "Play" is set once per showing; the charging kind runs from then on.
     private bool isPlaySet;
@@ -62,6 +72,7 @@ public sealed partial class ObstacleChecker : Component
         // Shown afresh even if it was up: its parts (a ghost, a cookie form) start over.
         if (model.ActiveSelf) model.SetActive(false);
         model.SetActive(true);
+        airPickup = idx is AirCoinIdx or AirPotionIdx ? model : null;
         if (col is not null) col.Enabled = true;
         anim_ = model.GetComponentInChildren<Animator>(includeInactive: true);
         // A fresh showing starts at rest, even a trap that snapped at an invincible cat last time round.
@@ -76,6 +87,7 @@ public sealed partial class ObstacleChecker : Component
     public void SetItemHide()
     {
         for (int i = 0; i < obstacles.Length; i++) obstacles[i]?.SetActive(false);
+        airPickup = null;
         if (col is not null) col.Enabled = false;
         anim_?.SetBool("Play", false);
         isAwake = false;
@@ -112,6 +124,8 @@ public sealed partial class ObstacleChecker : Component
     // The approach: wake the model as the cat comes near, pull pickups under a magnet, run the charging kind.
     protected override void FixedUpdate()
     {
+        // Checked before the rest: a pickup the cat met on the ground is done with, yet still shown.
+        if (airPickup is not null) HideAirPickupBehindCat();
         if (!IsModelShown) return;
         var cat = CharacterControllerIngame.instance;
         if (cat is null) return;
@@ -141,5 +155,14 @@ public sealed partial class ObstacleChecker : Component
 
         if (saveIDX == ForwardIdx && isAwake)
             Transform.LocalPosition += new Vector3(0, 0, -forwardSpeed * Time.FixedDeltaTime);
+    }
+
+    // Only the look goes: the volume stays as it is, so passing the counter behind the cat counts as before.
+    private void HideAirPickupBehindCat()
+    {
+        if (CharacterControllerIngame.instance is not { } cat || airPickup is null) return;
+        if (Transform.Position.Z >= cat.MyPos().Z - AirPickupGoneBehind) return;
+        airPickup.SetActive(false);
+        airPickup = null;
     }
 }

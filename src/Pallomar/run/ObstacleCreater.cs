@@ -52,12 +52,14 @@ public sealed class ObstacleCreater : Component
 
     protected override void Start() => MapManager.Live(ObstacleManager.instance, Engine)?.AddCreater(this);
 
-    /// <summary>Fills the grid with the level the run controller is on (its stage plus its level number).</summary>
+    /// <summary>Fills the grid with the level the run controller is on (its stage plus its level number; on the tutorial road, that road's level).</summary>
     public void LoadLevel()
     {
         var controller = MapManager.Live(GameController.instance, Engine);
         int stage = controller?.CurrentStage ?? MapManager.Live(MapManager.instance, Engine)?.stage ?? 0;
-        LoadLevel(stage, controller?.CurrentLevel ?? 0);
+        int level = controller?.CurrentLevel ?? 0;
+        var file = MapManager.Live(ObstacleManager.instance, Engine)?.LevelFileOf(stage, level) ?? (stage, level);
+        LoadLevel(file.Stage, file.Level);
     }
 
     /// <summary>Empties the grid, then shows level "Levels/" + (stage + level) in it; a missing level leaves it empty.</summary>

@@ -16,6 +16,11 @@ public sealed class ObstacleManager : Component
     public int upcnt;
     public int createrCnt;
 
+    /// <summary>How many levels the tutorial road has: stage -1's, "Levels/-1" on (scene configuration).</summary>
+    public int tutorialLevels;
+    /// <summary>This road starts with the tutorial road; the map's level 0 follows its last level.</summary>
+    public bool isTutorialRoad;
+
     /// <summary>The level files this scene has read, parsed once each.</summary>
     public LevelCache Levels { get; } = new();
 
@@ -33,6 +38,7 @@ public sealed class ObstacleManager : Component
         creater_.Add(creater);
         // The map's levels, and the missing ones the ring reaches past its end before the portal, are read with the road.
         Levels.Preload(Engine, Stage(MapManager.Live(GameController.instance, Engine)), LevelsAhead, creater.RowCount);
+        if (isTutorialRoad) Levels.Preload(Engine, (int)StageSelect.Tutorial, tutorialLevels, creater.RowCount);
         LoadNext(creater);
     }
 
@@ -50,15 +56,23 @@ public sealed class ObstacleManager : Component
     public void SetUpdateTenCnt()
     {
         upcnt += 10;
-        if (MapManager.Live(GameController.instance, Engine) is { } controller) controller.CurrentLevel = upcnt;
+        if (MapManager.Live(GameController.instance, Engine) is { } controller) controller.CurrentLevel = MapLevel(upcnt);
     }
+
+    /// <summary>The map's level of the n-th chunk this road loads; the tutorial road's levels come before 0.</summary>
+    public int MapLevel(int loaded) => loaded - (isTutorialRoad ? tutorialLevels : 0);
+
+    /// <summary>The level file a map level is read from: stage -1's own for the tutorial road's, the map's from its level 0.</summary>
+    public (int Stage, int Level) LevelFileOf(int stage, int mapLevel) =>
+        mapLevel < 0 && isTutorialRoad ? ((int)StageSelect.Tutorial, mapLevel + tutorialLevels) : (stage, mapLevel);
 
     private void LoadNext(ObstacleCreater creater)
     {
-        int level = upcnt;
+        int level = MapLevel(upcnt);
         var controller = MapManager.Live(GameController.instance, Engine);
         if (controller is not null) controller.CurrentLevel = level;
-        if (!creater.IsDestroyed) creater.LoadLevel(Stage(controller), level);
+        var file = LevelFileOf(Stage(controller), level);
+        if (!creater.IsDestroyed) creater.LoadLevel(file.Stage, file.Level);
         upcnt++;
     }
 

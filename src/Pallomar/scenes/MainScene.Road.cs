@@ -48,14 +48,14 @@ public static partial class MainScene
             m.stage_2 = sets[1];
             m.stage_3 = sets[2];
             m.stage_4 = sets[3];
-            m.stage_Tu = sets[0];
+            m.stage_Tu = sets[0]; // the tutorial road looks like the forest, the map a new player runs first
             m.startMap = starts;
             m.skyMats = skies;
             m.skyMat = skies[0];
             m.skyLight = light;
             m.camRot = BuildCameraRoll(parts);
         });
-        go.AddComponent<ObstacleManager>();
+        go.AddComponent<ObstacleManager>(o => o.tutorialLevels = RunSettings.TutorialLevels);
     }
 
     // One map's chunk templates: the look, its day and night floors, the row anchors of the three lanes and the grid.

@@ -76,4 +76,16 @@ public static class RunSettings
     // --- content ---
     /// <summary>Authored level files per map (Levels/1000 .. Levels/1039 for the forest).</summary>
     public const int LevelsPerMap = 40;
+
+    // --- the first run: the hint cards and the tutorial road they are laid for ---
+    // The road starts to move about 2.4 s into the scene (0.3 s, a chunk every 0.1 s, then 1.5 s);
+    // make-levels.py lays each hint's stretch of road for these times at the slowest cat's speed.
+    /// <summary>Seconds into the scene of the first card: the cat has been running for about a second.</summary>
+    public const float TutoStartSeconds = 3.5f;
+    /// <summary>Seconds from one card to the next: the card's own time to be read, then the road it announces.</summary>
+    public const float TutoNextSeconds = 6f;
+    /// <summary>Seconds a card stays up; it is gone before what it announces reaches the cat.</summary>
+    public const float TutoShowSeconds = 3f;
+    /// <summary>Levels of the tutorial road (Levels/-1 .. Levels/4, stage -1's levels 0 to 5) before the map's level 0.</summary>
+    public const int TutorialLevels = 6;
 }

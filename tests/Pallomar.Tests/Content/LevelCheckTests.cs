@@ -22,12 +22,19 @@ public class LevelCheckTests
     private static string LevelText(int stage, int level) =>
         Tables.Resources.LoadText(LevelFile.ResourceName(stage, level)) ?? throw new Xunit.Sdk.XunitException($"level {stage + level} is missing");
 
+    private const int Tutorial = (int)StageSelect.Tutorial;
+
+    private static int LevelCount(int stage) => stage == Tutorial ? RunSettings.TutorialLevels : RunSettings.LevelsPerMap;
+
     private static (int Right, int Center, int Left)[][] MapLevels(int stage)
     {
-        var levels = new (int, int, int)[RunSettings.LevelsPerMap][];
+        var levels = new (int, int, int)[LevelCount(stage)][];
         for (int level = 0; level < levels.Length; level++) levels[level] = LevelFile.Parse(LevelText(stage, level), RunSettings.RowsPerChunk);
         return levels;
     }
+
+    /// <summary>A first run's road on a map: the tutorial road's levels, then the map's.</summary>
+    private static (int Right, int Center, int Left)[][] FirstRunRoad(int stage) => MapLevels(Tutorial).Concat(MapLevels(stage)).ToArray();
 
     /// <summary>The patch speed, then every whole speed from the slowest cat to the highest streak cap the pets allow.</summary>
     private static List<int> CheckedSpeeds()
@@ -42,12 +49,13 @@ public class LevelCheckTests
     }
 
     public static TheoryData<int> StageData() => new() { 1000, 2000, 3000, 4000 };
+    public static TheoryData<int> StageAndTutorialData() => new() { Tutorial, 1000, 2000, 3000, 4000 };
 
     [Theory]
-    [MemberData(nameof(StageData))]
+    [MemberData(nameof(StageAndTutorialData))]
     public void Every_level_file_is_present_and_holds_to_the_format(int stage)
     {
-        for (int level = 0; level < RunSettings.LevelsPerMap; level++)
+        for (int level = 0; level < LevelCount(stage); level++)
         {
             string name = LevelFile.ResourceName(stage, level), text = LevelText(stage, level);
             var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -63,7 +71,7 @@ public class LevelCheckTests
             Assert.Empty(problems);
         }
         // Past the authored levels the road would be bare.
-        Assert.Null(Tables.Resources.LoadText(LevelFile.ResourceName(stage, RunSettings.LevelsPerMap)));
+        Assert.Null(Tables.Resources.LoadText(LevelFile.ResourceName(stage, LevelCount(stage))));
     }
 
     [Fact]
@@ -84,8 +92,8 @@ public class LevelCheckTests
             string errors = python.StandardError.ReadToEnd();
             python.WaitForExit();
             Assert.True(python.ExitCode == 0, errors);
-            foreach (int stage in Stages)
-                for (int level = 0; level < RunSettings.LevelsPerMap; level++)
+            foreach (int stage in Stages.Prepend(Tutorial))
+                for (int level = 0; level < LevelCount(stage); level++)
                     Assert.True(File.ReadAllText(Path.Combine(outDir, $"{stage + level}.txt")) == LevelText(stage, level),
                         $"Levels/{stage + level} differs from what make-levels.py writes: regenerate, do not edit by hand");
         }
@@ -120,6 +128,32 @@ public class LevelCheckTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(StageData))]
+    public void A_first_run_is_passable_from_the_tutorial_road_on_into_each_map_at_every_speed(int stage)
+    {
+        // Each tutorial level on its own too, and the join where the map's level 0 follows the last of them.
+        var faults = LevelRoutes.Faults(stage, FirstRunRoad(stage), CheckedSpeeds());
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_tutorial_road_asks_for_one_move_at_a_time_in_the_order_of_the_hints_and_has_no_portal()
+    {
+        // A sideways step round a single block, then a jump, then a roll; never two asks in one row.
+        var asked = new List<Need>();
+        foreach (var row in MapLevels(Tutorial).SelectMany(l => l))
+        {
+            var kinds = LaneKinds(row);
+            Assert.DoesNotContain((int)BlockTypes.PORTAL, kinds);
+            var needs = kinds.Select(k => LevelRoutes.NeedOf(k, Tutorial)).Where(n => n != Need.None).Distinct().ToList();
+            Assert.True(needs.Count <= 1, $"a row asks for {string.Join(" and ", needs)}");
+            if (needs.Count == 1 && (asked.Count == 0 || asked[^1] != needs[0])) asked.Add(needs[0]);
+            if (needs.Contains(Need.Avoid)) Assert.Equal(1, kinds.Count(k => LevelRoutes.NeedOf(k, Tutorial) == Need.Avoid));
+        }
+        Assert.Equal(new[] { Need.Avoid, Need.Jump, Need.Roll }, asked);
+    }
+
     [Fact]
     public void The_first_levels_of_each_map_ask_for_no_more_than_one_jump_at_a_time()
     {
@@ -136,12 +170,17 @@ public class LevelCheckTests
     }
 
     [Theory]
-    [MemberData(nameof(StageData))]
-    public void Rows_that_ask_something_of_the_cat_never_come_back_to_back(int stage)
+    [InlineData(1000, false)]
+    [InlineData(2000, false)]
+    [InlineData(3000, false)]
+    [InlineData(4000, false)]
+    [InlineData(1000, true)] // after the tutorial road, which counts as early levels
+    [InlineData(4000, true)]
+    public void Rows_that_ask_something_of_the_cat_never_come_back_to_back(int stage, bool firstRun)
     {
         // Early levels leave two rows between asks, later ones at least one, across level joins too.
-        const int EarlyLevels = 7;
-        var levels = MapLevels(stage);
+        int EarlyLevels = 7 + (firstRun ? RunSettings.TutorialLevels : 0);
+        var levels = firstRun ? FirstRunRoad(stage) : MapLevels(stage);
         int lastAsk = int.MinValue / 2;
         for (int level = 0; level < levels.Length; level++)
             for (int row = 0; row < levels[level].Length; row++)

@@ -9,7 +9,7 @@ namespace Pallomar.Tests.Flow;
 /// <summary>The first run's hint screens: their timing, the skip, and when the HUD shows them at all.</summary>
 public class TutorialManagerTests
 {
-    private static (HeadlessHost Host, FakeSecureStore Store, TutorialManager Tuto) Tutorial()
+    private static (HeadlessHost Host, FakeSecureStore Store, TutorialManager Tuto) Tutorial(float show = float.PositiveInfinity)
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
         var store = new FakeSecureStore();
@@ -22,10 +22,13 @@ public class TutorialManagerTests
             steps[i].Transform.SetParent(go.Transform, keepWorld: false);
             steps[i].SetActive(false);
         }
+        var skip = new GameObject("Skip").AddComponent<UIButton>();
+        skip.Transform.SetParent(go.Transform, keepWorld: false);
         var tuto = go.AddComponent<TutorialManager>(t =>
         {
             t.step_1 = steps[0]; t.step_2 = steps[1]; t.step_3 = steps[2]; t.step_4 = steps[3];
-            t.TutoStartNum = 2; t.TutoNextNum = 3;
+            t.TutoStartNum = 2; t.TutoNextNum = 3; t.TutoShowNum = show;
+            t.skipButton = skip;
         });
         return (host, store, tuto);
     }
@@ -49,6 +52,43 @@ public class TutorialManagerTests
         }
         Assert.Equal(new[] { (2.0, "1"), (5.0, "2"), (8.0, "3"), (11.0, "4"), (14.0, "gone") }, changes);
         Assert.True(store.GetBool(StoreKeys.InagmeTuto));
+    }
+
+    [Fact]
+    public void With_a_show_time_each_hint_goes_early_and_the_hints_keep_their_times()
+    {
+        var (host, store, tuto) = Tutorial(show: 1.5f);
+        var changes = new List<(double At, string Showing)>();
+        string last = Showing(tuto);
+        for (int frame = 1; frame <= 800 && last != "gone"; frame++)
+        {
+            host.Frame();
+            string now = Showing(tuto);
+            if (now != last) changes.Add((Math.Round(host.Engine.Time.GameTime, 2), now));
+            last = now;
+        }
+        Assert.Equal(new[]
+        {
+            (2.0, "1"), (3.5, ""), (5.0, "2"), (6.5, ""), (8.0, "3"), (9.5, ""), (11.0, "4"), (12.5, ""), (14.0, "gone"),
+        }, changes);
+        Assert.True(store.GetBool(StoreKeys.InagmeTuto));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1.5f)]
+    public void The_skip_button_is_there_only_while_a_hint_is(float show)
+    {
+        var (host, _, tuto) = Tutorial(show);
+        var skip = tuto.skipButton!.GameObject;
+        int withHint = 0;
+        for (int frame = 0; frame < 50 * 13; frame++)
+        {
+            host.Frame();
+            Assert.Equal(tuto.IsHintShown, skip.ActiveSelf);
+            if (skip.ActiveSelf) withHint++;
+        }
+        Assert.True(withHint > 50, "the button never showed");
     }
 
     [Fact]
@@ -89,7 +129,7 @@ public class TutorialManagerTests
         var copies = Copies(w);
         Assert.Equal(shown ? 1 : 0, copies.Count);
         Assert.False(w.Hud.tutorial!.ActiveSelf);
-        w.Host.Seconds(15);
+        w.Host.Seconds(Pallomar.Scenes.RunSettings.TutoStartSeconds + 4 * Pallomar.Scenes.RunSettings.TutoNextSeconds + 1);
         Assert.Single(w.Store.Writes, k => k == StoreKeys.InagmeTuto); // the seed or the copy's end; the template itself never runs
     }
 

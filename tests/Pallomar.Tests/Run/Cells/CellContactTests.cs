@@ -62,10 +62,12 @@ public sealed class CellContactTests : IDisposable
     {
         Put(state);
         var cell = w.Cell(idx);
-        w.Drive(10);
+        w.Drive(8); // the cell is at the cat: what it met it has done
+        bool shown = CellWorld.Shown(cell, idx); // (an air pickup left behind goes out of sight later)
+        w.Drive(2);
 
         Assert.Equal(calls, w.Log.Text);
-        Assert.Equal(stillShown, CellWorld.Shown(cell, idx));
+        Assert.Equal(stillShown, shown);
         Assert.False(cell.col!.Enabled);
     }
 
@@ -198,7 +200,7 @@ public sealed class CellContactTests : IDisposable
         w.Run.isSkillOn = true;
         w.Cat.isJumping = idx == 17;
         var cell = w.Cell(idx);
-        w.Drive(10);
+        w.Drive(8);
         Assert.Equal(standing, CellWorld.Shown(cell, idx));
         Assert.Equal(-1, cell.saveIDX);
     }

@@ -58,6 +58,36 @@ public sealed class ZoneAndPickupTests : IDisposable
     private static float GhostWidth => MainScene.GhostVolumeSize.X + 0.01f;
 
     [Theory]
+    [InlineData(ObstacleChecker.AirCoinIdx, 0, true, "")] // met on the ground: not taken, and left hanging in the camera's line
+    [InlineData(ObstacleChecker.AirCoinIdx, 1, true, "Avoid 1")] // in the next lane it still counts as passed
+    [InlineData(ObstacleChecker.AirPotionIdx, 0, true, "")]
+    [InlineData(5, 1, false, "")] // a ground coin runs under the camera's line: it stays
+    public void A_pickup_in_the_air_goes_out_of_sight_once_the_cat_has_left_it_behind(int idx, int lane, bool goes, string calls)
+    {
+        var cell = w.Cell(idx, lane, z: 8);
+        w.Drive(8 + ObstacleChecker.AirPickupGoneBehind - CellWorld.Step);
+        Assert.True(CellWorld.Shown(cell, idx), "still beside the cat, it can be seen");
+        w.Drive(CellWorld.Step * 2);
+        Assert.Equal(!goes, CellWorld.Shown(cell, idx));
+        w.PassCat();
+        Assert.Equal(calls, w.Log.Text);
+
+        cell.SetItemshow(idx); // the chunk comes round again with it
+        Assert.True(CellWorld.Shown(cell, idx));
+    }
+
+    [Fact]
+    public void An_air_coin_behind_a_cat_stopped_by_a_hit_stays_out_of_sight()
+    {
+        var coin = w.Cell(ObstacleChecker.AirCoinIdx, 0, z: 2);
+        w.Cell(15, 0, z: 8); // the hurdle the cat runs into a row later
+        w.Drive(8);
+        Assert.Contains("HP -30", w.Log.Text);
+        for (int i = 0; i < 20; i++) w.Host.Frame(); // the road stands still after the hit
+        Assert.False(CellWorld.Shown(coin, ObstacleChecker.AirCoinIdx));
+    }
+
+    [Theory]
     // entered, then left: slow inside, back to the streak's speed after
     [InlineData(false, false, 10f, true, 25f, "Dial 10; Dial 25")]
     // entered while invincible: nothing happens, going in or out

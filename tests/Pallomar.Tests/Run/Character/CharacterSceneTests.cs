@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
 using Pallomar.Run;
@@ -77,5 +78,63 @@ public class CharacterSceneTests
         host.Seconds(RunSettings.JumpSeconds / 2 + 0.05);
         Assert.False(cat.isJumping);
         Assert.Equal(0, cat.jumpTween!.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void However_the_cat_changes_lane_the_pet_never_comes_into_its_body()
+    {
+        var (host, cat) = RunScene();
+        // The widest and longest of every cat and every pet, standing, about its own origin.
+        var catBox = Extent(host.Engine, Enumerable.Range(0, CatLook.All.Count).Select(i => CatArt.CreateTemplate(host.Engine, i)));
+        var petBox = Extent(host.Engine, Enumerable.Range(0, PetArt.Count).Select(i => PetArt.CreateTemplate(host.Engine, i)));
+        var carrier = cat.charPos_!.Transform;
+        var pet = cat.petRoot!;
+        float closest = float.MaxValue;
+        int crossings = 0;
+
+        // Single changes, changes back before the glide ends, and a run across the whole road.
+        foreach (var (key, wait) in new[] { (Key.D, 0.6), (Key.A, 0.6), (Key.A, 0.6), (Key.D, 0.1), (Key.D, 0.1), (Key.A, 0.05), (Key.A, 0.7), (Key.D, 0.2), (Key.D, 0.6) })
+        {
+            host.TapKey(key);
+            for (int f = 0; f < (int)(wait * 50); f++)
+            {
+                host.Frame();
+                var c = carrier.Position;
+                var p = pet.Position;
+                bool sideBySide = p.X + petBox.Min.X < c.X + catBox.Max.X && c.X + catBox.Min.X < p.X + petBox.Max.X;
+                if (!sideBySide) continue;
+                crossings++;
+                float gap = (c.Z + catBox.Min.Z) - (p.Z + petBox.Max.Z);
+                closest = Math.Min(closest, gap);
+                Assert.True(gap > 0, $"at {host.Engine.Time.GameTime:0.00} s the pet's nose is {-gap:0.00} into the cat");
+            }
+        }
+        Assert.True(crossings > 0, "the cat never crossed the pet's line: the test proves nothing");
+        Assert.True(closest > 0.15f, $"the pet came within {closest:0.00} of the cat's tail");
+    }
+
+    private static (Vector3 Min, Vector3 Max) Extent(Platform.Engine engine, IEnumerable<GameObject> templates)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var template in templates)
+        {
+            var live = engine.Instantiate(template);
+            var renderers = new List<ModelRenderer>();
+            live.GetComponentsInChildren(renderers);
+            foreach (var r in renderers.Where(r => r.Visible && r.ModelName is not null))
+            {
+                var meshes = Tessellator.Build(engine.Models.Get(r.ModelName!)!);
+                foreach (var mesh in meshes.Opaque.Concat(meshes.Transparent))
+                    for (int i = 0; i < mesh.VertexCount; i++)
+                    {
+                        var w = Vector3.Transform(new Vector3(mesh.Positions[i * 3], mesh.Positions[i * 3 + 1], mesh.Positions[i * 3 + 2]), r.Transform.WorldMatrix);
+                        min = Vector3.Min(min, w);
+                        max = Vector3.Max(max, w);
+                    }
+            }
+            engine.DestroyImmediate(live);
+        }
+        return (min, max);
     }
 }

@@ -53,16 +53,40 @@ public class PetTests
     }
 
     [Fact]
-    public void The_pet_trails_the_cat_into_its_new_lane()
+    public void The_pet_trails_the_cat_into_a_lane_away_from_it()
     {
         var w = CharacterWorld.Running();
         float start = w.PetRoot.Transform.LocalPosition.X;
-        w.Key(Pallomar.Platform.Key.Right);
+        Assert.True(start > 0, "the pet starts on the cat's right");
+        w.Key(Pallomar.Platform.Key.Left);
         float early = w.PetRoot.Transform.LocalPosition.X;
         w.Seconds(2);
         float settled = w.PetRoot.Transform.LocalPosition.X;
 
-        Assert.Equal(start + CharacterWorld.Lane, settled, 2);
-        Assert.InRange(early, start + 0.01f, start + CharacterWorld.Lane * 0.6f); // on its way, behind the cat
+        Assert.Equal(start - CharacterWorld.Lane, settled, 2); // still on the cat's right, now the inside of the road
+        Assert.InRange(early, start - CharacterWorld.Lane * 0.6f, start - 0.01f); // on its way, behind the cat
+    }
+
+    [Theory]
+    // Towards the pet the cat cuts across its line, and the pet falls in on its other side.
+    [InlineData("R", 1, -1)]
+    [InlineData("L", -1, 1)]
+    [InlineData("RL", 0, 1)] // back to the centre, towards the pet on the inside: the cat crosses its line again
+    [InlineData("LR", 0, -1)]
+    [InlineData("RLL", -1, 1)] // on to the far lane, away from the pet: it stays on the inside
+    [InlineData("RR", 1, -1)] // a swipe against the road's edge moves nothing, the pet included
+    public void The_pet_keeps_to_the_side_the_cat_did_not_move_to_and_to_the_inside_of_an_edge_lane(string swipes, int lane, int petSide)
+    {
+        var w = CharacterWorld.Running();
+        float offset = w.Cat.petOffset.X;
+        foreach (char swipe in swipes)
+        {
+            w.Key(swipe == 'L' ? Pallomar.Platform.Key.Left : Pallomar.Platform.Key.Right);
+            w.Seconds(0.5);
+        }
+        w.Seconds(2);
+        var pet = w.PetRoot.Transform.LocalPosition;
+        Assert.Equal(lane * CharacterWorld.Lane + petSide * offset, pet.X, 2);
+        Assert.Equal(w.Cat.petOffset.Z, pet.Z, 2); // settled back in its place once the cat has gone by
     }
 }

@@ -8,9 +8,11 @@ namespace Pallomar.Tests.Run.Controller;
 /// <summary>The whole run scene from a fresh save, autoplayed: a steady stretch of running allocates nothing.</summary>
 public class RunAllocationTests
 {
-    // The first 52 s are warm-up: the road is built, the first run's hints come and go, and the
-    // floating counters, the sound voices and the labels' buffers reach their working size.
-    private const int WarmUpFrames = 2600, MeasuredFrames = 1500;
+    // Warm-up: the road is built, the first run's hints come and go, night falls and every chunk
+    // of the ring has come round once on its night floor (each shows its night pieces a first
+    // time), and the floating counters, the sound voices and the labels' buffers reach their working size.
+    private const int WarmUpFrames = 2600, MeasuredFrames = 1500, MaxWarmUpFrames = 6000;
+    private const int LevelAfterNightCameRound = 22;
     private const float DurableHealth = 1e6f;
 
     [Fact]
@@ -23,7 +25,7 @@ public class RunAllocationTests
         {
             SceneCatalog.RegisterAll(engine);
             engine.Scenes.LoadSceneAsync((int)SceneEnum.Main);
-            for (int f = 0; f < WarmUpFrames; f++)
+            for (int f = 0; f < MaxWarmUpFrames && (f < WarmUpFrames || GameController.instance?.CurrentLevel < LevelAfterNightCameRound); f++)
             {
                 KeepTheCatRunning();
                 host.Frame();

@@ -138,6 +138,9 @@ public class HudShapeTests
     public void The_trap_buttons_and_the_first_runs_hint_card_are_whole(int width, int height)
     {
         var w = At(width, height, tutorialDone: false);
+        // The hints come on their own timer; the widest card is put up directly for its bounds.
+        var tutorial = w.Hud.GetComponentInChildren<Pallomar.Flow.TutorialManager>()!;
+        tutorial.step_1!.SetActive(true);
         w.Hud.SetTraps(true);
         w.Host.Frames(1);
         var root = HudRoot(w);

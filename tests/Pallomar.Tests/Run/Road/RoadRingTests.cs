@@ -115,6 +115,42 @@ public class RoadRingTests
         Assert.Equal(14, world.Obstacles.upcnt);
     }
 
+    [Theory]
+    [InlineData(true, 2000)] // the hints' run: the tutorial road's chunks and levels, then the map's from its level 0
+    [InlineData(false, 2000)]
+    public void A_run_with_the_hints_starts_on_the_tutorial_road_and_goes_on_into_the_maps_level_0(bool firstRun, int stage)
+    {
+        const int n = 3, tutorialLevels = 4;
+        var tutorialSet = new GameObject[n];
+        using var world = RoadWorld.Create(chunks: n, firstRun: firstRun, tutorialLevels: tutorialLevels, configure: m =>
+        {
+            m.stage = stage;
+            for (int i = 0; i < n; i++) tutorialSet[i] = RoadWorld.ChunkTemplate("Tutorial" + i, RoadWorld.CellTemplate());
+            m.stage_Tu = tutorialSet;
+        });
+        world.Controller.currentStage = stage;
+        Assert.Equal(firstRun, world.Controller.isTutorial);
+        world.BuildAndRun(speed: 150);
+        var levels = new List<int> { world.Creater(0).LoadedLevel, world.Creater(1).LoadedLevel, world.Creater(2).LoadedLevel };
+        var mapLevels = new List<int> { world.Controller.CurrentLevel };
+        for (int frame = 0; frame < 400 && levels.Count < 9; frame++)
+        {
+            var far = world.Map.lastChunk;
+            world.Host.Frame();
+            if (world.Map.lastChunk == far) continue;
+            levels.Add(world.Map.lastChunk!.GetComponent<ObstacleCreater>()!.LoadedLevel);
+            mapLevels.Add(world.Controller.CurrentLevel);
+        }
+
+        Assert.Same(firstRun ? tutorialSet : world.Map.stage_2, world.Map.mapBlocks);
+        Assert.Equal(firstRun, world.Obstacles.isTutorialRoad);
+        // The tutorial road's levels are stage -1's (files -1, 0, 1, 2); the map's level 0 comes next.
+        int[] expected = firstRun ? new[] { -1, 0, 1, 2, stage, stage + 1, stage + 2, stage + 3, stage + 4 } : Enumerable.Range(stage, 9).ToArray();
+        Assert.Equal(expected, levels);
+        // The controller counts the map's own levels: the tutorial road's come before 0.
+        Assert.Equal(firstRun ? new[] { -2, -1, 0, 1, 2, 3, 4 } : new[] { 2, 3, 4, 5, 6, 7, 8 }, mapLevels);
+    }
+
     public static TheoryData<string> StoppedRuns => new() { "not started", "cat dead", "portal pending" };
 
     [Theory]

@@ -8,20 +8,23 @@ namespace Pallomar.Tests.Run.Road;
 /// <summary>The road as the run scene builds it, with the shipped content.</summary>
 public class RoadSceneTests
 {
-    [Fact]
-    public void RunScene_BuildsTheForestRing_WithItsGridRollAndSky()
+    [Theory]
+    [InlineData(false, 1000)]
+    [InlineData(true, -1)] // a first run starts on the tutorial road: stage -1's level 0
+    public void RunScene_BuildsTheForestRing_WithItsGridRollAndSky(bool firstRun, int firstLevel)
     {
         GameController.instance = null;
         MapManager.instance = null;
         ObstacleManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        if (!firstRun) host.Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true);
         SceneCatalog.RegisterAll(host.Engine);
         host.LoadScene((int)SceneEnum.Main);
         var map = MapManager.instance!;
         Assert.True(host.RunUntil(() => map.IsBuilt, 500));
 
         Assert.Equal(RunSettings.ChunkTemplatesPerMap, map.roadArray.Length);
-        Assert.Same(map.stage_1, map.mapBlocks);
+        Assert.Same(firstRun ? map.stage_Tu : map.stage_1, map.mapBlocks);
         Assert.Equal(1, map.skyMats.Count(s => s!.GameObject.ActiveSelf));
         Assert.True(map.startMap[0].ActiveSelf);
         Assert.DoesNotContain(map.startMap.Skip(1), d => d.ActiveSelf);
@@ -42,8 +45,8 @@ public class RoadSceneTests
             }
         }
 
-        // The first chunk carries the map's level 0, lane for lane.
-        var text = host.Engine.Resources.LoadText(LevelFile.ResourceName(1000, 0));
+        // The first chunk carries the road's first level, lane for lane.
+        var text = host.Engine.Resources.LoadText(LevelFile.ResourceName(firstLevel, 0));
         Assert.NotNull(text);
         var rows = LevelFile.Parse(text!, RunSettings.RowsPerChunk);
         for (int j = 0; j < rows.Length; j++)
@@ -52,6 +55,6 @@ public class RoadSceneTests
             Assert.Equal(rows[j].Center, creater.LoadedKind(SIDE.Center, j));
             Assert.Equal(rows[j].Left, creater.LoadedKind(SIDE.Left, j));
         }
-        Assert.Equal(1000, creater.LoadedLevel);
+        Assert.Equal(firstLevel, creater.LoadedLevel);
     }
 }

@@ -51,6 +51,7 @@ internal sealed class RoadWorld : IDisposable
     /// <summary>
     /// Builds the world (not yet started). <paramref name="levels"/> maps a level number (stage + level)
     /// to its file's text; <paramref name="hub"/> adds the state hub; <paramref name="configure"/> adjusts the map manager before its Awake.
+    /// The player has run before unless <paramref name="firstRun"/>: then the road starts with the tutorial road's levels.
     /// </summary>
     public static RoadWorld Create(
         int chunks = 3,
@@ -58,7 +59,9 @@ internal sealed class RoadWorld : IDisposable
         bool hub = false,
         float[]? yBand = null,
         bool sound = false,
-        Action<MapManager>? configure = null)
+        Action<MapManager>? configure = null,
+        bool firstRun = false,
+        int tutorialLevels = 0)
     {
         var content = Directory.CreateTempSubdirectory("pallomar-road-").FullName;
         Directory.CreateDirectory(Path.Combine(content, "Levels"));
@@ -77,6 +80,7 @@ internal sealed class RoadWorld : IDisposable
         }
         else host = new HeadlessHost(options);
         host.Engine.MakeCurrent();
+        if (!firstRun) host.Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true);
 
         GameController controller;
         MapManager map;
@@ -130,7 +134,7 @@ internal sealed class RoadWorld : IDisposable
                 m.camRot = roll;
                 configure?.Invoke(m);
             });
-            obstacles = map.GameObject.AddComponent<ObstacleManager>();
+            obstacles = map.GameObject.AddComponent<ObstacleManager>(o => o.tutorialLevels = tutorialLevels);
         }
         var cat = new GameObject("Cat");
         cat.SetActive(false);

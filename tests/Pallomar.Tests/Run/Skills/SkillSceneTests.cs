@@ -15,6 +15,7 @@ public class SkillSceneTests
         CharacterControllerIngame.instance = null;
         HUDManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1, Autoplay = true, StartLineup = new[] { catId } });
+        host.Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true); // a player past the first run's hints, which hold the gauge
         SceneCatalog.RegisterAll(host.Engine);
         host.LoadScene((int)SceneEnum.Main);
         var cat = CharacterControllerIngame.instance!;
