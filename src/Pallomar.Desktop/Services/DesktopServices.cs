@@ -17,7 +17,12 @@ public static partial class DesktopServices
         engine.Services.TrustedClock = new DesktopTrustedClock(store, engine.Log);
         InstallNotifications(engine);
         InstallAds(engine);
+        if (engine.Services.InMemoryStandIns() is { Count: > 0 } standIns)
+            engine.Log.Message(StandInsMessage + string.Join(", ", standIns));
     }
+
+    /// <summary>Said at start when some service is still the in-memory stand-in, which keeps nothing past the session.</summary>
+    public const string StandInsMessage = "Running on in-memory stand-ins (nothing they hold outlives this session) for: ";
 
     // The desktop's notification service (DesktopServices.Notifications.cs).
     static partial void InstallNotifications(Engine engine);

@@ -45,4 +45,22 @@ public sealed class ServiceRegistry
     public ILocalNotifications Notifications { get => notifications; set => notifications = value ?? new FakeLocalNotifications(); }
     public IDeviceInfo Device { get => device; set => device = value ?? new FakeDeviceInfo(); }
     public ICurvedWorld CurvedWorld { get => curvedWorld; set => curvedWorld = value ?? new FakeCurvedWorld(); }
+
+    /// <summary>
+    /// The services still on their in-memory doubles, by a name a player or an operator reads. The
+    /// road's bend is left out: its double is all any host needs, a value the renderer reads.
+    /// </summary>
+    public List<string> InMemoryStandIns()
+    {
+        var names = new List<string>();
+        if (secureStore is FakeSecureStore) names.Add("the save");
+        if (trustedClock is FakeTrustedClock) names.Add("the trusted clock");
+        if (backend is FakeBackendClient) names.Add("the backend");
+        if (ads is FakeAdsService) names.Add("the ads");
+        if (videoOffers is FakeVideoOfferService) names.Add("the video offers");
+        if (gameServices is FakeGameServices) names.Add("the game services");
+        if (notifications is FakeLocalNotifications) names.Add("the notifications");
+        if (device is FakeDeviceInfo) names.Add("the device information");
+        return names;
+    }
 }
