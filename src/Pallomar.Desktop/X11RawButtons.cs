@@ -92,9 +92,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
             {
                 XNextEvent(display, e);
                 var cookie = (XGenericEventCookie*)e;
-                if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
+                if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode) continue;
                 if (!XGetEventData(display, cookie)) continue;
-                int kind = cookie->EvType;
+                int kind = cookie->Header.EvType;
                 int detail = ((XIRawEvent*)cookie->Data)->Detail;
                 XFreeEventData(display, cookie);
                 if (kind is not (XiRawButtonPress or XiRawButtonRelease) || ButtonOf(detail) is not { } button) continue;
@@ -151,8 +151,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public byte* Mask;
     }
 
+    // What every extension event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -160,6 +161,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -167,12 +174,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

@@ -37,10 +37,9 @@ public class TutorialManagerTests
         t.IsDestroyed ? "gone" :
         string.Concat(new[] { t.step_1, t.step_2, t.step_3, t.step_4 }.Select((s, i) => s!.ActiveSelf ? (i + 1).ToString() : ""));
 
-    [Fact]
-    public void Hints_change_at_2_5_8_and_11_seconds_and_the_tutorial_ends_at_14()
+    // What the cards show each time it changes, with the game time of the change, until the tutorial is gone.
+    private static List<(double At, string Showing)> Changes(HeadlessHost host, TutorialManager tuto)
     {
-        var (host, store, tuto) = Tutorial();
         var changes = new List<(double At, string Showing)>();
         string last = Showing(tuto);
         for (int frame = 1; frame <= 800 && last != "gone"; frame++)
@@ -50,6 +49,14 @@ public class TutorialManagerTests
             if (now != last) changes.Add((Math.Round(host.Engine.Time.GameTime, 2), now));
             last = now;
         }
+        return changes;
+    }
+
+    [Fact]
+    public void Hints_change_at_2_5_8_and_11_seconds_and_the_tutorial_ends_at_14()
+    {
+        var (host, store, tuto) = Tutorial();
+        var changes = Changes(host, tuto);
         Assert.Equal(new[] { (2.0, "1"), (5.0, "2"), (8.0, "3"), (11.0, "4"), (14.0, "gone") }, changes);
         Assert.True(store.GetBool(StoreKeys.InagmeTuto));
     }
@@ -58,15 +65,7 @@ public class TutorialManagerTests
     public void With_a_show_time_each_hint_goes_early_and_the_hints_keep_their_times()
     {
         var (host, store, tuto) = Tutorial(show: 1.5f);
-        var changes = new List<(double At, string Showing)>();
-        string last = Showing(tuto);
-        for (int frame = 1; frame <= 800 && last != "gone"; frame++)
-        {
-            host.Frame();
-            string now = Showing(tuto);
-            if (now != last) changes.Add((Math.Round(host.Engine.Time.GameTime, 2), now));
-            last = now;
-        }
+        var changes = Changes(host, tuto);
         Assert.Equal(new[]
         {
             (2.0, "1"), (3.5, ""), (5.0, "2"), (6.5, ""), (8.0, "3"), (9.5, ""), (11.0, "4"), (12.5, ""), (14.0, "gone"),
