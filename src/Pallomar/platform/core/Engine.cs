@@ -82,6 +82,7 @@ public sealed class Engine
     public RenderSettings Render { get; } = new();
     public ModelLibrary Models { get; } = new();
     public Drawables Drawables { get; } = new();
+    public ScenePreparation Preparation { get; } = new();
 
     /// <summary>The localization table and the current language, read from the content at first use.</summary>
     public Localization Localization => localization ??= Localization.Load(this);
