@@ -21,7 +21,8 @@ public sealed record CommandLine
     public double? ScreenshotEvery { get; init; }
     public int? Fps { get; init; }
     public string? Language { get; init; }
-    public bool Msaa { get; init; } = true;
+    /// <summary>Multisampling asked for; null lets the window choose by its GL renderer.</summary>
+    public bool? Msaa { get; init; }
     public bool ShowHelp { get; init; }
     public string? DumpAudio { get; init; }
 
@@ -38,7 +39,7 @@ public sealed record CommandLine
           --screenshot-every S also save a numbered PNG beside FILE every S seconds
           --fps N              frame cap of the window; 0 is uncapped (default 60)
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
-          --msaa on|off        smooth edges with 4x multisampling (default on)
+          --msaa on|off        smooth edges with 4x multisampling (default: on with a GPU, off with a software renderer)
           --dev                development build: development keys, ads skipped, tutorials shown
           --map NAME           a run started with --scene Main plays this map: Forest, Block, Cloud, Snack
           --lineup A,B,C,D     a run started with --scene Main runs these cats (ids from the cat table), then relays

@@ -16,22 +16,14 @@ public static class WindowHost
     public const int DefaultWidth = 576, DefaultHeight = 1024;
     public const int DefaultFps = 60;
 
-    // Milliseconds a frame may spend building the meshes of models not shown yet.
-    private const double PrewarmBudgetMs = 4;
-
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
         var engine = GameSetup.CreateEngine(options, errors);
         if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
 
+        FrameSmoothing.Begin(engine);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pallomar");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("No window could be opened (is there a display?). Run with --headless to play without one.");
-            return 1;
-        }
+        if (!WindowOpener.Open(options, engine.Log, errors)) return 1;
         Raylib.SetWindowMinSize(288, 512);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
 
@@ -45,6 +37,9 @@ public static class WindowHost
         var ui = engine.Sprites is { } uiAtlas && atlasTextures is not null ? new UiRenderer(uiAtlas, atlasTextures, glyphs, batch) : null;
         var portraits = engine.Sprites is { } sprites ? new PortraitRenderer(engine, sprites, world) : null;
         var pacer = new FramePacer();
+        var preparer = new ScenePreparer(engine, world, glyphs, portraits, atlasTextures);
+        var watch = new FrameWatch(engine, world, glyphs, uiTexture, atlasTextures, portraits);
+        var view = new WorldView(engine, world);
 
         int maxFrames = options.Frames ?? int.MaxValue;
         double maxSeconds = options.Seconds ?? double.MaxValue;
@@ -57,10 +52,6 @@ public static class WindowHost
 
         engine.Scenes.LoadSceneAsync(sceneIndex);
         int frame = 0;
-        // After the first second the renderer should build no mesh and allocate nothing; this checks it.
-        int meshesAtOneSecond = -1;
-        long renderAllocated = 0;
-        int steadyFrames = 0;
         // The frame that decides it is the last also takes the screenshot, so the loop ends on that decision.
         bool lastFrame = false;
         int shotsTaken = 0;
@@ -78,22 +69,16 @@ public static class WindowHost
             engine.Tick(dt);
             if (engine.QuitRequested) break;
             long ticked = Stopwatch.GetTimestamp();
-            world.Prewarm(PrewarmBudgetMs);
             audio.Pump();
-            portraits?.RenderOne();
-            atlasTextures?.Refresh();
+            watch.BeginFrame();
+            preparer.Run();
 
             Raylib.BeginDrawing();
-            var background = Camera.Main(engine)?.Background ?? engine.Render.FogColor;
-            Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
-            bool steady = wall.Elapsed.TotalSeconds >= 1.0;
-            if (steady && meshesAtOneSecond < 0) meshesAtOneSecond = world.MeshesBuilt - world.MeshesPrewarmed;
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            world.Draw(engine.Screen.Width, engine.Screen.Height);
+            view.Draw(engine.Screen.Width, engine.Screen.Height);
             ui?.Draw(engine.Ui.BuildDrawList());
             Rlgl.DrawRenderBatchActive();
             submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            if (steady) { renderAllocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore; steadyFrames++; }
+            watch.EndDraw();
             frame++;
             lastFrame = frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
@@ -102,6 +87,8 @@ public static class WindowHost
             Raylib.EndDrawing(); // presents the frame: a software renderer does most of its work here
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
             renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            watch.EndFrame(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            view.Scaler.Note(Stopwatch.GetElapsedTime(start).TotalMilliseconds, watch.LastFrameWasPlain);
 
             pacer.Wait(engine.TargetFrameRate > 0 ? engine.TargetFrameRate : options.Fps ?? DefaultFps);
         }
@@ -117,12 +104,12 @@ public static class WindowHost
         report["drawCalls"] = world.DrawCalls;
         report["verticesDrawn"] = world.VerticesDrawn;
         report["verticesByLevel"] = world.VerticesByLevel.ToArray();
-        // Built by drawing, that is, in the frame that first showed them: what makes a frame stutter.
-        report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - world.MeshesPrewarmed - meshesAtOneSecond;
         report["meshesPrewarmed"] = world.MeshesPrewarmed;
-        report["renderAllocBytesPerFrame"] = steadyFrames == 0 ? 0 : Math.Round((double)renderAllocated / steadyFrames, 2);
+        watch.AddTo(report);
+        view.Scaler.AddTo(report);
         // GPU and audio resources go before the window that owns their context.
         atlasTextures?.Dispose();
+        view.Dispose();
         world.Dispose();
         batch.Dispose();
         uiTexture.Dispose();

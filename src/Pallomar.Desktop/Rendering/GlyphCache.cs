@@ -52,12 +52,54 @@ internal sealed unsafe class GlyphCache : IDisposable
     /// <summary>The batch glyphs are drawn into.</summary>
     public UiBatch Batch => batch;
 
-    /// <summary>Rebuilds the sizes that were asked for characters they lack; call once a frame, before drawing.</summary>
-    public void Refresh()
+    /// <summary>Font sizes rasterised so far: each is a new font texture.</summary>
+    public int SizesBuilt { get; private set; }
+
+    /// <summary>Every size holds every character asked of it.</summary>
+    public bool IsSettled
     {
+        get
+        {
+            foreach (var f in fonts) if (f.Dirty) return false;
+            return true;
+        }
+    }
+
+    private int preparedTexts;
+
+    /// <summary>
+    /// Asks for the characters of texts to be shown later, in every size they may be drawn at: a
+    /// label shrinks to fit and tweens scale it, so the sizes from half to one and a half times
+    /// its own are readied.
+    /// </summary>
+    public void Prepare(IReadOnlyList<(string Text, float Size)> texts, float pixelsPerUnit)
+    {
+        if (texts.Count < preparedTexts) preparedTexts = 0; // a new scene's list
+        for (; preparedTexts < texts.Count; preparedTexts++)
+        {
+            var (text, size) = texts[preparedTexts];
+            float pixels = size * pixelsPerUnit;
+            int from = Array.IndexOf(fonts, Pick(pixels * 0.5f)), to = Array.IndexOf(fonts, Pick(pixels * 1.5f));
+            for (int i = from; i <= to; i++)
+                foreach (var rune in text.EnumerateRunes())
+                    if (fonts[i].CodePoints.Add(rune.Value)) fonts[i].Dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the sizes that were asked for characters they lack; call once a frame, before
+    /// drawing. At most <paramref name="maxSizes"/> are rebuilt, and the shared texture is packed
+    /// again only once none is left waiting.
+    /// </summary>
+    public void Refresh(int maxSizes = int.MaxValue)
+    {
+        int rebuilt = 0;
         foreach (var f in fonts)
         {
             if (!f.Dirty) continue;
+            if (rebuilt == maxSizes) return;
+            rebuilt++;
+            SizesBuilt++;
             f.Dirty = false;
             if (f.Loaded) Raylib.UnloadFont(f.Font);
             if (scratch.Length < f.CodePoints.Count) scratch = new int[f.CodePoints.Count * 2];
