@@ -6,9 +6,11 @@ namespace Pallomar.Desktop;
 
 /// <summary>
 /// Opens the game's window with multisampling chosen for the GL renderer behind it: on where a GPU
-/// draws, off where the renderer is software. Multisampling is fixed when a window is made, so the
-/// window opens with it on (most players have a GPU), and is opened again without it, before
-/// anything is loaded, when the renderer turns out to be software. --msaa on|off decides instead.
+/// draws, off where the renderer is software (there it costs more than the rest of a frame).
+/// Multisampling is fixed when a window is made, so the window first opens hidden without it and
+/// the renderer is read; on a GPU it is opened again with it, before anything is loaded. The
+/// window library adds up the flags it is given, so the window without multisampling must come
+/// first. --msaa on|off decides instead, and the window then opens once.
 /// </summary>
 internal static class WindowOpener
 {
@@ -17,39 +19,38 @@ internal static class WindowOpener
     /// <summary>Opens the window; false (with the reason on <paramref name="errors"/>) when none can be had.</summary>
     public static bool Open(CommandLine options, Log log, TextWriter errors)
     {
-        bool wanted = options.Msaa ?? true;
-        bool multisampled = wanted && Init(true);
-        // A display without multisampled windows still gets one without.
-        if (!multisampled && !Init(false))
-        {
-            errors.WriteLine(NoWindowMessage);
-            return false;
-        }
-        string renderer = GlRenderer.Name() ?? "unknown";
-        bool software = renderer != "unknown" && GlRenderer.IsSoftware(renderer);
         if (options.Msaa is { } asked)
         {
-            log.Message($"Multisampling {(multisampled ? "on" : "off")}: --msaa {(asked ? "on" : "off")} (GL renderer: {renderer})");
+            if (!Init(asked ? ConfigFlags.Msaa4xHint : 0)) return Fail(errors);
+            log.Message($"Multisampling {(asked ? "on" : "off")}: --msaa {(asked ? "on" : "off")} (GL renderer: {GlRenderer.Name() ?? "unknown"})");
             return true;
         }
-        if (software && multisampled)
+
+        if (!Init(ConfigFlags.HiddenWindow)) return Fail(errors);
+        string? renderer = GlRenderer.Name();
+        if (renderer is not null && GlRenderer.IsSoftware(renderer))
         {
-            Raylib.CloseWindow();
-            if (!Init(false))
-            {
-                errors.WriteLine(NoWindowMessage);
-                return false;
-            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            log.Message($"Multisampling off: the GL renderer is {renderer}, which draws in software");
+            return true;
         }
-        log.Message(software
-            ? $"Multisampling off: the GL renderer is {renderer}, which draws in software"
-            : $"Multisampling on: the GL renderer is {renderer}");
+        // The window library picks the nearest match to a multisampled window, so this one opens where the first did.
+        Raylib.CloseWindow();
+        if (!Init(ConfigFlags.Msaa4xHint)) return Fail(errors);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        log.Message($"Multisampling on: the GL renderer is {renderer ?? "unknown"}");
         return true;
     }
 
-    private static bool Init(bool multisample)
+    private static bool Fail(TextWriter errors)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        errors.WriteLine(NoWindowMessage);
+        return false;
+    }
+
+    private static bool Init(ConfigFlags extra)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | extra);
         Raylib.InitWindow(WindowHost.DefaultWidth, WindowHost.DefaultHeight, "Pallomar");
         if (Raylib.IsWindowReady()) return true;
         Raylib.CloseWindow();
