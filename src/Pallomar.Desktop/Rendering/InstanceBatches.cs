@@ -62,6 +62,9 @@ internal sealed class InstanceBatches
     /// <summary>Every copy's distance ahead of the camera, in the order of <see cref="Matrices"/>.</summary>
     public float[] Ahead => ahead;
 
+    /// <summary>Copies this frame, over all batches.</summary>
+    public int Copies => copies;
+
     /// <summary>Adds one copy <paramref name="distance"/> units in front of the camera; the matrix is already in the GPU's convention.</summary>
     public void Add(Mesh mesh, Matrix4x4 gpuMatrix, PColor tint, bool bend, float distance = 0)
     {

@@ -36,7 +36,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ModelDef shadow;
     private readonly GlyphCache? glyphs;
     private readonly Dictionary<WorldLabel, (string Text, float Size, TextLayout Layout)> labelLayouts = new(ReferenceEqualityComparer.Instance);
-    private Raylib_cs.Material singleMaterial, instancedMaterial;
+    private WorldShader? bound;
     private float[] depthKeys = new float[256];
     private int[] depthItems = new int[256];
     private (Mesh Mesh, Matrix4x4 Matrix, PColor Color, bool Bend)[] clearQueue = new (Mesh, Matrix4x4, PColor, bool)[256];
@@ -50,11 +50,8 @@ internal sealed class WorldRenderer : IDisposable
         this.glyphs = glyphs;
         particles = new ParticleRenderer(engine);
         prewarmer = new MeshPrewarmer(engine, meshes);
-        singleMaterial = Raylib.LoadMaterialDefault();
-        singleMaterial.Shader = single.Shader;
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instanced.Shader;
         shadow = new ModelDef(ShadowModel).Cylinder(Vector3.Zero, new Vector3(1, 0.01f, 1), new PColor(0.05f, 0.07f, 0.1f, 0.32f));
+        meshes.Get(shadow); // no scene holds the shadow, so no one else readies it
         // The sorts' helpers are made at their first use; made here, a playing frame never pays for them.
         Array.Sort(depthKeys, depthItems, 0, 2);
         Array.Sort(opaqueKeys, opaqueItems, 0, 2);
@@ -73,6 +70,7 @@ internal sealed class WorldRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Culled { get; private set; }
     public int VerticesDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
 
     /// <summary>Of this frame's vertices, how many came from each of the models' versions, nearest first.</summary>
     public int[] VerticesByLevel { get; } = new int[MeshCache.Levels.Length];
@@ -83,6 +81,7 @@ internal sealed class WorldRenderer : IDisposable
         DrawCalls = 0;
         Culled = 0;
         VerticesDrawn = 0;
+        TrianglesDrawn = 0;
         Array.Clear(VerticesByLevel);
         var camera = ToRaylib(Camera.Main(engine));
         var bend = engine.Services.CurvedWorld.Bend;
@@ -94,12 +93,15 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront); // the shader mirrors x, which turns the winding round
 
         int clearCount = Collect(camera);
+        instanced.SendInstances(batches.Matrices, batches.Copies, 0);
+        instanced.SendInstances(shadows.Matrices, shadows.Copies, batches.Copies);
         DrawOpaqueNearestFirst();
         // Ground shadows: all one mesh and colour, blended in one draw before other see-through things.
         Rlgl.DisableDepthMask();
-        DrawBatches(shadows);
+        DrawBatches(shadows, batches.Copies);
         Rlgl.EnableDepthMask();
         DrawQueued(clearCount, camera.Position);
+        Unbind();
         particles.Draw(camera.Position);
         DrawCalls += particles.DrawCalls;
 
@@ -194,7 +196,7 @@ internal sealed class WorldRenderer : IDisposable
             var (b, copy) = opaqueItems[k];
             var batch = active[b];
             if (copy >= 0) DrawSingle(batch.Mesh, batches.Matrices[batch.Start + copy], batch.Tint, batch.Bend);
-            else DrawInstanced(batches, batch);
+            else DrawInstanced(batch, 0);
         }
     }
 
@@ -209,22 +211,22 @@ internal sealed class WorldRenderer : IDisposable
         opaqueItems[n++] = (batch, copy);
     }
 
-    private unsafe void DrawInstanced(InstanceBatches set, InstanceBatches.Batch batch)
+    // A batch's copies, found in the instance buffer at the set's place plus the batch's start.
+    private void DrawInstanced(InstanceBatches.Batch batch, int setAt)
     {
-        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Tint);
-        if (!batch.Bend) instanced.SetBendEnabled(false);
-        fixed (Matrix4x4* m = &set.Matrices[batch.Start]) Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, m, batch.Count);
+        Bind(instanced);
+        instanced.DrawInstanced(batch.Mesh, setAt + batch.Start, batch.Count, batch.Tint, batch.Bend);
         VerticesDrawn += batch.Mesh.VertexCount * batch.Count;
-        if (!batch.Bend) instanced.SetBendEnabled(true);
+        TrianglesDrawn += batch.Mesh.TriangleCount * batch.Count;
         DrawCalls++;
     }
 
-    private void DrawBatches(InstanceBatches set)
+    private void DrawBatches(InstanceBatches set, int setAt)
     {
         foreach (var batch in set.Active)
         {
             if (batch.Count <= SingleDrawsUpTo) { for (int i = 0; i < batch.Count; i++) DrawSingle(batch.Mesh, set.Matrices[batch.Start + i], batch.Tint, batch.Bend); continue; }
-            DrawInstanced(set, batch);
+            DrawInstanced(batch, setAt);
         }
     }
 
@@ -239,6 +241,7 @@ internal sealed class WorldRenderer : IDisposable
         single.SetBendEnabled(false);
         Rlgl.SetCullFace(CullFront);
         DrawTree(root);
+        Unbind();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -289,14 +292,28 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawSingle(Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)
+    private void DrawSingle(Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)
     {
-        singleMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
-        if (!bend) single.SetBendEnabled(false);
-        Raylib.DrawMesh(mesh, singleMaterial, gpu);
+        Bind(single);
+        single.Draw(mesh, gpu, tint, bend);
         VerticesDrawn += mesh.VertexCount;
-        if (!bend) single.SetBendEnabled(true);
+        TrianglesDrawn += mesh.TriangleCount;
         DrawCalls++;
+    }
+
+    // The two shaders take turns only where the draws' order asks for it: each change costs a software renderer.
+    private void Bind(WorldShader shader)
+    {
+        if (bound == shader) return;
+        bound?.End();
+        shader.Begin();
+        bound = shader;
+    }
+
+    private void Unbind()
+    {
+        bound?.End();
+        bound = null;
     }
 
     /// <summary>Draws the floating labels over the world, in window pixels.</summary>
