@@ -35,6 +35,10 @@ internal sealed unsafe class GlyphCache : IDisposable
     private readonly UiTexture? shared;
     private readonly SizedFont[] fonts;
     private int[] scratch = new int[256];
+    private byte[]? fileData;
+
+    // Pixels kept clear around each glyph in a size's picture, as the library's own font loading keeps.
+    private const int GlyphPadding = 4;
 
     public GlyphCache(string path, FontMetrics metrics, UiBatch batch, UiTexture? shared)
     {
@@ -105,28 +109,54 @@ internal sealed unsafe class GlyphCache : IDisposable
             if (scratch.Length < f.CodePoints.Count) scratch = new int[f.CodePoints.Count * 2];
             f.CodePoints.CopyTo(scratch);
             int pixel = (int)MathF.Ceiling(metrics.RasterizerPixelHeight(f.EmSize));
-            f.Font = Raylib.LoadFontEx(path, pixel, scratch, f.CodePoints.Count);
-            Raylib.SetTextureFilter(f.Font.Texture, TextureFilter.Bilinear);
+            var atlas = Rasterize(f, pixel, f.CodePoints.Count);
             f.Loaded = true;
             f.GlyphOf.Clear();
             for (int i = 0; i < f.Font.GlyphCount; i++) f.GlyphOf[f.Font.Glyphs[i].Value] = i;
-            Share(f);
+            Share(f, ref atlas);
+            Raylib.UnloadImage(atlas);
         }
         shared?.Refresh();
     }
 
+    // A size's glyphs rasterised and packed into one picture, made into the size's font (its own
+    // texture included) as the library would; the picture is handed back, for the shared texture.
+    private Image Rasterize(SizedFont f, int pixel, int count)
+    {
+        fileData ??= File.ReadAllBytes(path);
+        GlyphInfo* rasterised;
+        fixed (byte* data = fileData)
+        fixed (int* codePoints = scratch)
+            rasterised = Raylib.LoadFontData(data, fileData.Length, pixel, codePoints, count, FontType.Default);
+        Rectangle* places;
+        var atlas = Raylib.GenImageFontAtlas(rasterised, &places, count, pixel, GlyphPadding, 0);
+        f.Font = new Font { BaseSize = pixel, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = rasterised, Recs = places, Texture = Raylib.LoadTextureFromImage(atlas) };
+        Raylib.SetTextureFilter(f.Font.Texture, TextureFilter.Bilinear);
+        return atlas;
+    }
+
     // Copies a size's glyphs into the shared UI texture, so text and sprites draw together.
-    private void Share(SizedFont f)
+    private void Share(SizedFont f, ref Image atlas)
     {
         if (shared is null) return;
         if (f.Tenant is { } old) shared.Remove(old);
-        var image = Raylib.LoadImageFromTexture(f.Font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        var rgba = new byte[atlas.Width * atlas.Height * 4];
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<byte>(atlas.Data, rgba.Length).CopyTo(rgba);
+            f.Tenant = shared.Add(atlas.Width, atlas.Height, rgba, order: 100 + f.EmSize);
+            return;
+        }
+        // The library packs grey and alpha; the shared texture holds colour and alpha.
+        var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (int i = 0, j = 0; i < source.Length; i += 2, j += 4)
+        {
+            rgba[j] = rgba[j + 1] = rgba[j + 2] = source[i];
+            rgba[j + 3] = source[i + 1];
+        }
         // Smaller sizes first: they are the ones most text uses.
-        f.Tenant = shared.Add(image.Width, image.Height, rgba, order: 100 + f.EmSize);
-        Raylib.UnloadImage(image);
+        f.Tenant = shared.Add(atlas.Width, atlas.Height, rgba, order: 100 + f.EmSize);
     }
 
     // The texture a size draws from and its place there.
