@@ -103,6 +103,7 @@ public static class WindowHost
         report["meshesBuilt"] = world.MeshesBuilt;
         report["drawCalls"] = world.DrawCalls;
         report["verticesDrawn"] = world.VerticesDrawn;
+        report["trianglesDrawn"] = world.TrianglesDrawn;
         report["verticesByLevel"] = world.VerticesByLevel.ToArray();
         report["meshesPrewarmed"] = world.MeshesPrewarmed;
         watch.AddTo(report);
