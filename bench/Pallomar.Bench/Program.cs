@@ -37,6 +37,8 @@ SoundSynthBench.RunAll(only, results);
 
 RunBench.RunAll(only, results);
 
+RunSpikesBench.RunAll(only, results);
+
 HudBench.RunAll(only, results);
 
 foreach (var bench in WindowBench.All)

@@ -23,7 +23,8 @@ public sealed record CommandLine
     /// <summary>The window's size at opening, in pixels; it can be resized after.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
     public string? Language { get; init; }
-    public bool Msaa { get; init; } = true;
+    /// <summary>Multisampling asked for; null lets the window choose by its GL renderer.</summary>
+    public bool? Msaa { get; init; }
     public bool ShowHelp { get; init; }
     public bool Verbose { get; init; }
     public string? DumpAudio { get; init; }
@@ -44,7 +45,7 @@ public sealed record CommandLine
           --fps N              frame cap of the window; 0 is uncapped (default 60)
           --window WxH         the window's size at opening, e.g. 1920x1080 (default 576x1024)
           --lang NAME          language: Korean, English, Japanese, ChineseS, ChineseT
-          --msaa on|off        smooth edges with 4x multisampling (default on)
+          --msaa on|off        smooth edges with 4x multisampling (default: on with a GPU, off with a software renderer)
           --verbose            also echo every line of the log (kept in the data folder) on standard error
           --dev                development build: development keys, ads skipped, tutorials shown
           --map NAME           a run started with --scene Main plays this map: Forest, Block, Cloud, Snack

@@ -16,9 +16,6 @@ public static class WindowHost
     public const int DefaultWidth = 576, DefaultHeight = 1024;
     public const int DefaultFps = 60;
 
-    // Milliseconds a frame may spend building the meshes of models not shown yet.
-    private const double PrewarmBudgetMs = 4;
-
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
         var engine = GameSetup.CreateEngine(options, errors);
@@ -30,15 +27,9 @@ public static class WindowHost
             return 2;
         }
 
+        FrameSmoothing.Begin(engine);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(width, height, "Pallomar");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("No window could be opened (is there a display?). Run with --headless to play without one.");
-            return 1;
-        }
+        if (!WindowOpener.Open(options, engine.Log, errors)) return 1;
         Raylib.SetWindowMinSize(CommandLine.MinWindow.Width, CommandLine.MinWindow.Height);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
 
@@ -52,6 +43,9 @@ public static class WindowHost
         var ui = engine.Sprites is { } uiAtlas && atlasTextures is not null ? new UiRenderer(uiAtlas, atlasTextures, glyphs, batch) : null;
         var portraits = engine.Sprites is { } sprites ? new PortraitRenderer(engine, sprites, world) : null;
         var pacer = new FramePacer();
+        var preparer = new ScenePreparer(engine, world, glyphs, portraits, atlasTextures);
+        var watch = new FrameWatch(engine, world, glyphs, uiTexture, atlasTextures, portraits);
+        var view = new WorldView(engine, world);
 
         int maxFrames = options.Frames ?? int.MaxValue;
         double maxSeconds = options.Seconds ?? double.MaxValue;
@@ -66,10 +60,6 @@ public static class WindowHost
 
         engine.Scenes.LoadSceneAsync(sceneIndex);
         int frame = 0;
-        // After the first second the renderer should build no mesh and allocate nothing; this checks it.
-        int meshesAtOneSecond = -1;
-        long renderAllocated = 0;
-        int steadyFrames = 0;
         // The frame that decides it is the last also takes the screenshot, so the loop ends on that decision.
         bool lastFrame = false;
         int shotsTaken = 0;
@@ -87,22 +77,16 @@ public static class WindowHost
             HandleWindowKeys(engine.Input);
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
-            world.Prewarm(PrewarmBudgetMs);
             audio.Pump();
-            portraits?.RenderOne();
-            atlasTextures?.Refresh();
+            watch.BeginFrame();
+            preparer.Run();
 
             Raylib.BeginDrawing();
-            var background = Camera.Main(engine)?.Background ?? engine.Render.FogColor;
-            Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
-            bool steady = wall.Elapsed.TotalSeconds >= 1.0;
-            if (steady && meshesAtOneSecond < 0) meshesAtOneSecond = world.MeshesBuilt - world.MeshesPrewarmed;
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            world.Draw(engine.Screen.Width, engine.Screen.Height);
+            view.Draw(engine.Screen.Width, engine.Screen.Height);
             ui?.Draw(engine.Ui.BuildDrawList());
             Rlgl.DrawRenderBatchActive();
             submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            if (steady) { renderAllocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore; steadyFrames++; }
+            watch.EndDraw();
             frame++;
             lastFrame = closing || engine.QuitRequested || frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
@@ -111,6 +95,8 @@ public static class WindowHost
             Raylib.EndDrawing(); // presents the frame: a software renderer does most of its work here
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
             renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            watch.EndFrame(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            view.Scaler.Note(Stopwatch.GetElapsedTime(start).TotalMilliseconds, watch.LastFrameWasPlain);
 
             // The command line's rate wins over the game's own cap (0 uncaps it).
             pacer.Wait(options.Fps ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFps));
@@ -126,13 +112,14 @@ public static class WindowHost
         report["meshesBuilt"] = world.MeshesBuilt;
         report["drawCalls"] = world.DrawCalls;
         report["verticesDrawn"] = world.VerticesDrawn;
+        report["trianglesDrawn"] = world.TrianglesDrawn;
         report["verticesByLevel"] = world.VerticesByLevel.ToArray();
-        // Built by drawing, that is, in the frame that first showed them: what makes a frame stutter.
-        report["meshesBuiltAfterFirstSecond"] = meshesAtOneSecond < 0 ? 0 : world.MeshesBuilt - world.MeshesPrewarmed - meshesAtOneSecond;
         report["meshesPrewarmed"] = world.MeshesPrewarmed;
-        report["renderAllocBytesPerFrame"] = steadyFrames == 0 ? 0 : Math.Round((double)renderAllocated / steadyFrames, 2);
+        watch.AddTo(report);
+        view.Scaler.AddTo(report);
         // GPU and audio resources go before the window that owns their context.
         atlasTextures?.Dispose();
+        view.Dispose();
         world.Dispose();
         batch.Dispose();
         uiTexture.Dispose();

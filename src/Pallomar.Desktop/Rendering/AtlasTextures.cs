@@ -28,6 +28,9 @@ internal sealed unsafe class AtlasTextures : IDisposable
     private readonly UiTexture shared;
     private readonly List<PageEntry> pages = new();
 
+    /// <summary>Times a page was sent to a texture of its own (pages in the shared texture count there).</summary>
+    public int Uploads { get; private set; }
+
     public AtlasTextures(SpriteAtlas atlas, UiTexture shared)
     {
         this.atlas = atlas;
@@ -45,7 +48,9 @@ internal sealed unsafe class AtlasTextures : IDisposable
             {
                 pages[i].Version = page.Version;
                 shared.Changed(pages[i].Tenant);
-                if (pages[i].Own is { } own) fixed (byte* data = page.Rgba) Raylib.UpdateTexture(own, data);
+                if (pages[i].Own is not { } own) continue;
+                fixed (byte* data = page.Rgba) Raylib.UpdateTexture(own, data);
+                Uploads++;
             }
         }
         shared.Refresh();
@@ -56,7 +61,11 @@ internal sealed unsafe class AtlasTextures : IDisposable
     {
         var entry = pages[index];
         // The font's sizes can push a page out when they are packed again; it then draws from its own texture.
-        if (!entry.Tenant.Placed && entry.Own is null) entry.Own = Upload(entry.Tenant);
+        if (!entry.Tenant.Placed && entry.Own is null)
+        {
+            entry.Own = Upload(entry.Tenant);
+            Uploads++;
+        }
         if (entry.Own is { } own) return new PageSpot(own.Id, 0, 0, 1, 1);
         var t = entry.Tenant;
         return new PageSpot(shared.Id, t.U(0), t.V(0), t.U(1) - t.U(0), t.V(1) - t.V(0));

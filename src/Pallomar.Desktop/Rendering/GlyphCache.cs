@@ -35,6 +35,10 @@ internal sealed unsafe class GlyphCache : IDisposable
     private readonly UiTexture? shared;
     private readonly SizedFont[] fonts;
     private int[] scratch = new int[256];
+    private byte[]? fileData;
+
+    // Pixels kept clear around each glyph in a size's picture, as the library's own font loading keeps.
+    private const int GlyphPadding = 4;
 
     public GlyphCache(string path, FontMetrics metrics, UiBatch batch, UiTexture? shared)
     {
@@ -52,39 +56,107 @@ internal sealed unsafe class GlyphCache : IDisposable
     /// <summary>The batch glyphs are drawn into.</summary>
     public UiBatch Batch => batch;
 
-    /// <summary>Rebuilds the sizes that were asked for characters they lack; call once a frame, before drawing.</summary>
-    public void Refresh()
+    /// <summary>Font sizes rasterised so far: each is a new font texture.</summary>
+    public int SizesBuilt { get; private set; }
+
+    /// <summary>Every size holds every character asked of it.</summary>
+    public bool IsSettled
     {
+        get
+        {
+            foreach (var f in fonts) if (f.Dirty) return false;
+            return true;
+        }
+    }
+
+    private int preparedTexts;
+
+    /// <summary>
+    /// Asks for the characters of texts to be shown later, in every size they may be drawn at: a
+    /// label shrinks to fit and tweens scale it, so the sizes from half to one and a half times
+    /// its own are readied.
+    /// </summary>
+    public void Prepare(IReadOnlyList<(string Text, float Size)> texts, float pixelsPerUnit)
+    {
+        if (texts.Count < preparedTexts) preparedTexts = 0; // a new scene's list
+        for (; preparedTexts < texts.Count; preparedTexts++)
+        {
+            var (text, size) = texts[preparedTexts];
+            float pixels = size * pixelsPerUnit;
+            int from = Array.IndexOf(fonts, Pick(pixels * 0.5f)), to = Array.IndexOf(fonts, Pick(pixels * 1.5f));
+            for (int i = from; i <= to; i++)
+                foreach (var rune in text.EnumerateRunes())
+                    if (fonts[i].CodePoints.Add(rune.Value)) fonts[i].Dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the sizes that were asked for characters they lack; call once a frame, before
+    /// drawing. At most <paramref name="maxSizes"/> are rebuilt, and the shared texture is packed
+    /// again only once none is left waiting.
+    /// </summary>
+    public void Refresh(int maxSizes = int.MaxValue)
+    {
+        int rebuilt = 0;
         foreach (var f in fonts)
         {
             if (!f.Dirty) continue;
+            if (rebuilt == maxSizes) return;
+            rebuilt++;
+            SizesBuilt++;
             f.Dirty = false;
             if (f.Loaded) Raylib.UnloadFont(f.Font);
             if (scratch.Length < f.CodePoints.Count) scratch = new int[f.CodePoints.Count * 2];
             f.CodePoints.CopyTo(scratch);
             int pixel = (int)MathF.Ceiling(metrics.RasterizerPixelHeight(f.EmSize));
-            f.Font = Raylib.LoadFontEx(path, pixel, scratch, f.CodePoints.Count);
-            Raylib.SetTextureFilter(f.Font.Texture, TextureFilter.Bilinear);
+            var atlas = Rasterize(f, pixel, f.CodePoints.Count);
             f.Loaded = true;
             f.GlyphOf.Clear();
             for (int i = 0; i < f.Font.GlyphCount; i++) f.GlyphOf[f.Font.Glyphs[i].Value] = i;
-            Share(f);
+            Share(f, ref atlas);
+            Raylib.UnloadImage(atlas);
         }
         shared?.Refresh();
     }
 
+    // A size's glyphs rasterised and packed into one picture, made into the size's font (its own
+    // texture included) as the library would; the picture is handed back, for the shared texture.
+    private Image Rasterize(SizedFont f, int pixel, int count)
+    {
+        fileData ??= File.ReadAllBytes(path);
+        GlyphInfo* rasterised;
+        fixed (byte* data = fileData)
+        fixed (int* codePoints = scratch)
+            rasterised = Raylib.LoadFontData(data, fileData.Length, pixel, codePoints, count, FontType.Default);
+        Rectangle* places;
+        var atlas = Raylib.GenImageFontAtlas(rasterised, &places, count, pixel, GlyphPadding, 0);
+        f.Font = new Font { BaseSize = pixel, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = rasterised, Recs = places, Texture = Raylib.LoadTextureFromImage(atlas) };
+        Raylib.SetTextureFilter(f.Font.Texture, TextureFilter.Bilinear);
+        return atlas;
+    }
+
     // Copies a size's glyphs into the shared UI texture, so text and sprites draw together.
-    private void Share(SizedFont f)
+    private void Share(SizedFont f, ref Image atlas)
     {
         if (shared is null) return;
         if (f.Tenant is { } old) shared.Remove(old);
-        var image = Raylib.LoadImageFromTexture(f.Font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        var rgba = new byte[atlas.Width * atlas.Height * 4];
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            new ReadOnlySpan<byte>(atlas.Data, rgba.Length).CopyTo(rgba);
+            f.Tenant = shared.Add(atlas.Width, atlas.Height, rgba, order: 100 + f.EmSize);
+            return;
+        }
+        // The library packs grey and alpha; the shared texture holds colour and alpha.
+        var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (int i = 0, j = 0; i < source.Length; i += 2, j += 4)
+        {
+            rgba[j] = rgba[j + 1] = rgba[j + 2] = source[i];
+            rgba[j + 3] = source[i + 1];
+        }
         // Smaller sizes first: they are the ones most text uses.
-        f.Tenant = shared.Add(image.Width, image.Height, rgba, order: 100 + f.EmSize);
-        Raylib.UnloadImage(image);
+        f.Tenant = shared.Add(atlas.Width, atlas.Height, rgba, order: 100 + f.EmSize);
     }
 
     // The texture a size draws from and its place there.

@@ -23,11 +23,27 @@ internal sealed unsafe class PortraitRenderer
         this.world = world;
     }
 
+    /// <summary>Portraits taken so far: each renders a model and sends its picture to the atlas.</summary>
+    public int Rendered { get; private set; }
+
+    /// <summary>Some portrait the UI asked for is still to be taken.</summary>
+    public bool AnyWaiting
+    {
+        get
+        {
+            var pending = atlas.Portraits.Pending;
+            for (int i = 0; i < pending.Count; i++) if (!done.Contains(pending[i])) return true;
+            return false;
+        }
+    }
+
     /// <summary>Renders at most one waiting portrait; call outside any drawing.</summary>
     public void RenderOne()
     {
-        foreach (var name in atlas.Portraits.Pending)
+        var pending = atlas.Portraits.Pending;
+        for (int i = 0; i < pending.Count; i++)
         {
+            var name = pending[i];
             if (done.Contains(name)) continue;
             done.Add(name);
             if (PetArt.TryPortrait(name, out int pet))
@@ -76,5 +92,6 @@ internal sealed unsafe class PortraitRenderer
         Raylib.UnloadRenderTexture(target);
         engine.Destroy(cat);
         atlas.SetPortrait(name, new SpriteImage(width, height, pixels));
+        Rendered++;
     }
 }

@@ -50,6 +50,9 @@ internal sealed unsafe class UiTexture : IDisposable
 
     public uint Id => texture.Id;
 
+    /// <summary>Times pixels were sent to the texture (a whole repack counts once).</summary>
+    public int Uploads { get; private set; }
+
     public Tenant Add(int width, int height, byte[] rgba, int order)
     {
         var tenant = new Tenant { Width = width, Height = height, Rgba = rgba, Order = order };
@@ -66,7 +69,9 @@ internal sealed unsafe class UiTexture : IDisposable
     /// <summary>The tenant's pixels changed in place (same size): only its rectangle is sent again.</summary>
     public void Changed(Tenant tenant)
     {
-        if (tenant.Placed && !repack) Upload(tenant);
+        if (!tenant.Placed || repack) return;
+        Upload(tenant);
+        Uploads++;
     }
 
     /// <summary>Packs and uploads again if tenants came or went; call before drawing from the texture.</summary>
@@ -74,6 +79,7 @@ internal sealed unsafe class UiTexture : IDisposable
     {
         if (!repack) return;
         repack = false;
+        Uploads++;
         var packer = new ShelfPacker(Width, Height, Gap);
         foreach (var tenant in tenants.OrderBy(t => t.Order).ThenByDescending(t => t.Height))
         {

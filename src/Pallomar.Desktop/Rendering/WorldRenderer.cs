@@ -7,9 +7,11 @@ using RColor = Raylib_cs.Color;
 namespace Pallomar.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's world: every visible model through the bending world shader (opaque copies
-/// of one mesh as one instanced draw, then see-through ones far to near), ground shadows under
-/// characters, particles, then floating labels. Works from storage it keeps, so a steady frame allocates nothing.
+/// Draws the engine's world: every visible model through the bending world shader (opaque draws
+/// nearest first, so the depth test spares the pixels behind them, with copies of one mesh as one
+/// instanced draw; then see-through ones far to near), ground shadows under characters,
+/// particles, and, on top at the window's own resolution, floating labels. Works from storage it
+/// keeps, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -19,6 +21,8 @@ internal sealed class WorldRenderer : IDisposable
     // A few copies draw faster one by one: an instanced draw's per-copy matrix and normal work cost
     // a software renderer more than the draws they save. Only long runs of one mesh are instanced.
     private const int SingleDrawsUpTo = 16;
+    // Unbent models (the sky dome around the camera) sort behind everything: drawn last, they fill only what is left.
+    private const float BackdropAhead = 1e6f;
 
     private readonly Engine engine;
     private readonly WorldShader single = new(instanced: false);
@@ -32,10 +36,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ModelDef shadow;
     private readonly GlyphCache? glyphs;
     private readonly Dictionary<WorldLabel, (string Text, float Size, TextLayout Layout)> labelLayouts = new(ReferenceEqualityComparer.Instance);
-    private Raylib_cs.Material singleMaterial, instancedMaterial;
+    private WorldShader? bound;
     private float[] depthKeys = new float[256];
     private int[] depthItems = new int[256];
     private (Mesh Mesh, Matrix4x4 Matrix, PColor Color, bool Bend)[] clearQueue = new (Mesh, Matrix4x4, PColor, bool)[256];
+    // The opaque draws of a frame in order, nearest first: a batch and a copy of it, or -1 for the whole batch instanced.
+    private float[] opaqueKeys = new float[1024];
+    private (int Batch, int Copy)[] opaqueItems = new (int, int)[1024];
 
     public WorldRenderer(Engine engine, GlyphCache? glyphs)
     {
@@ -43,11 +50,11 @@ internal sealed class WorldRenderer : IDisposable
         this.glyphs = glyphs;
         particles = new ParticleRenderer(engine);
         prewarmer = new MeshPrewarmer(engine, meshes);
-        singleMaterial = Raylib.LoadMaterialDefault();
-        singleMaterial.Shader = single.Shader;
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instanced.Shader;
         shadow = new ModelDef(ShadowModel).Cylinder(Vector3.Zero, new Vector3(1, 0.01f, 1), new PColor(0.05f, 0.07f, 0.1f, 0.32f));
+        meshes.Get(shadow); // no scene holds the shadow, so no one else readies it
+        // The sorts' helpers are made at their first use; made here, a playing frame never pays for them.
+        Array.Sort(depthKeys, depthItems, 0, 2);
+        Array.Sort(opaqueKeys, opaqueItems, 0, 2);
     }
 
     public int MeshesBuilt => meshes.BuiltCount;
@@ -55,21 +62,26 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Of the meshes built, those built ahead of being drawn.</summary>
     public int MeshesPrewarmed => prewarmer.Built;
 
-    /// <summary>Builds the meshes of models the scene holds but does not show yet, for up to <paramref name="budgetMs"/>.</summary>
-    public void Prewarm(double budgetMs) => prewarmer.Run(budgetMs);
+    /// <summary>Builds the meshes of models the scene holds or asked for but does not show yet: up to so many, and no longer than so long.</summary>
+    public void Prewarm(int maxMeshes, double maxMs = double.MaxValue) => prewarmer.Run(maxMeshes, maxMs);
+
+    /// <summary>Every model the scene holds or asked for has its meshes.</summary>
+    public bool PrewarmDone => prewarmer.IsDone;
     public int DrawCalls { get; private set; }
     public int Culled { get; private set; }
     public int VerticesDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
 
     /// <summary>Of this frame's vertices, how many came from each of the models' versions, nearest first.</summary>
     public int[] VerticesByLevel { get; } = new int[MeshCache.Levels.Length];
 
+    /// <summary>Draws the 3D world into whatever is the target now (the window, or a smaller picture of it).</summary>
     public void Draw(int width, int height)
     {
-        glyphs?.Refresh();
         DrawCalls = 0;
         Culled = 0;
         VerticesDrawn = 0;
+        TrianglesDrawn = 0;
         Array.Clear(VerticesByLevel);
         var camera = ToRaylib(Camera.Main(engine), width / (float)Math.Max(1, height));
         var bend = engine.Services.CurvedWorld.Bend;
@@ -81,20 +93,21 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront); // the shader mirrors x, which turns the winding round
 
         int clearCount = Collect(camera);
-        DrawBatches(batches);
+        instanced.SendInstances(batches.Matrices, batches.Copies, 0);
+        instanced.SendInstances(shadows.Matrices, shadows.Copies, batches.Copies);
+        DrawOpaqueNearestFirst();
         // Ground shadows: all one mesh and colour, blended in one draw before other see-through things.
         Rlgl.DisableDepthMask();
-        DrawBatches(shadows);
+        DrawBatches(shadows, batches.Copies);
         Rlgl.EnableDepthMask();
         DrawQueued(clearCount, camera.Position);
+        Unbind();
         particles.Draw(camera.Position);
         DrawCalls += particles.DrawCalls;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-
-        DrawLabels(camera, bend, settings.BendScale, width, height);
     }
 
     // Sorts this frame's renderers into opaque batches and the see-through queue, leaving out what
@@ -141,7 +154,7 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var mesh in opaque)
             {
                 if (seeThrough) Queue(ref clearCount, mesh, gpu, tint, bend);
-                else batches.Add(mesh, gpu, tint, bend);
+                else batches.Add(mesh, gpu, tint, bend, bend ? ahead : BackdropAhead);
             }
             foreach (var mesh in transparent) Queue(ref clearCount, mesh, gpu, tint, bend);
 
@@ -152,6 +165,8 @@ internal sealed class WorldRenderer : IDisposable
                 foreach (var mesh in meshes.Get(shadow).Transparent[0]) shadows.Add(mesh, Matrix4x4.Transpose(m), PColor.White, true);
             }
         }
+        batches.Finish();
+        shadows.Finish();
         return clearCount;
     }
 
@@ -165,17 +180,53 @@ internal sealed class WorldRenderer : IDisposable
         return MathF.Abs(x) > reach + MathF.Abs(bendPerSquare) * (2 * a * radius + radius * radius);
     }
 
-    private unsafe void DrawBatches(InstanceBatches set)
+    private void DrawOpaqueNearestFirst()
+    {
+        var active = batches.Active;
+        int n = 0;
+        for (int b = 0; b < active.Count; b++)
+        {
+            var batch = active[b];
+            if (batch.Count > SingleDrawsUpTo) { Order(ref n, batch.Nearest, b, -1); continue; }
+            for (int i = 0; i < batch.Count; i++) Order(ref n, batches.Ahead[batch.Start + i], b, i);
+        }
+        Array.Sort(opaqueKeys, opaqueItems, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var (b, copy) = opaqueItems[k];
+            var batch = active[b];
+            if (copy >= 0) DrawSingle(batch.Mesh, batches.Matrices[batch.Start + copy], batch.Tint, batch.Bend);
+            else DrawInstanced(batch, 0);
+        }
+    }
+
+    private void Order(ref int n, float key, int batch, int copy)
+    {
+        if (n == opaqueKeys.Length)
+        {
+            Array.Resize(ref opaqueKeys, n * 2);
+            Array.Resize(ref opaqueItems, n * 2);
+        }
+        opaqueKeys[n] = key;
+        opaqueItems[n++] = (batch, copy);
+    }
+
+    // A batch's copies, found in the instance buffer at the set's place plus the batch's start.
+    private void DrawInstanced(InstanceBatches.Batch batch, int setAt)
+    {
+        Bind(instanced);
+        instanced.DrawInstanced(batch.Mesh, setAt + batch.Start, batch.Count, batch.Tint, batch.Bend);
+        VerticesDrawn += batch.Mesh.VertexCount * batch.Count;
+        TrianglesDrawn += batch.Mesh.TriangleCount * batch.Count;
+        DrawCalls++;
+    }
+
+    private void DrawBatches(InstanceBatches set, int setAt)
     {
         foreach (var batch in set.Active)
         {
-            if (batch.Count <= SingleDrawsUpTo) { for (int i = 0; i < batch.Count; i++) DrawSingle(batch.Mesh, batch.Matrices[i], batch.Tint, batch.Bend); continue; }
-            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(batch.Tint);
-            if (!batch.Bend) instanced.SetBendEnabled(false);
-            fixed (Matrix4x4* m = batch.Matrices) Raylib.DrawMeshInstanced(batch.Mesh, instancedMaterial, m, batch.Count);
-            VerticesDrawn += batch.Mesh.VertexCount * batch.Count;
-            if (!batch.Bend) instanced.SetBendEnabled(true);
-            DrawCalls++;
+            if (batch.Count <= SingleDrawsUpTo) { for (int i = 0; i < batch.Count; i++) DrawSingle(batch.Mesh, set.Matrices[batch.Start + i], batch.Tint, batch.Bend); continue; }
+            DrawInstanced(batch, setAt);
         }
     }
 
@@ -190,6 +241,7 @@ internal sealed class WorldRenderer : IDisposable
         single.SetBendEnabled(false);
         Rlgl.SetCullFace(CullFront);
         DrawTree(root);
+        Unbind();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -240,21 +292,39 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawSingle(Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)
+    private void DrawSingle(Mesh mesh, Matrix4x4 gpu, PColor tint, bool bend)
     {
-        singleMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
-        if (!bend) single.SetBendEnabled(false);
-        Raylib.DrawMesh(mesh, singleMaterial, gpu);
+        Bind(single);
+        single.Draw(mesh, gpu, tint, bend);
         VerticesDrawn += mesh.VertexCount;
-        if (!bend) single.SetBendEnabled(true);
+        TrianglesDrawn += mesh.TriangleCount;
         DrawCalls++;
     }
 
-    private void DrawLabels(Camera3D camera, Vector3 bend, float bendScale, int width, int height)
+    // The two shaders take turns only where the draws' order asks for it: each change costs a software renderer.
+    private void Bind(WorldShader shader)
+    {
+        if (bound == shader) return;
+        bound?.End();
+        shader.Begin();
+        bound = shader;
+    }
+
+    private void Unbind()
+    {
+        bound?.End();
+        bound = null;
+    }
+
+    /// <summary>Draws the floating labels over the world, in window pixels.</summary>
+    public void DrawLabels(int width, int height)
     {
         if (glyphs is null) return;
         var labels = engine.Drawables.Labels;
         if (labels.Count == 0) return;
+        var camera = ToRaylib(Camera.Main(engine), width / (float)Math.Max(1, height));
+        var bend = engine.Services.CurvedWorld.Bend;
+        float bendScale = engine.Render.BendScale;
         float scale = height / 1024f;
         glyphs.Batch.Begin(width, height);
         var forward = Vector3.Normalize(camera.Target - camera.Position);

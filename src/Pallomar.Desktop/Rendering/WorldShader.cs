@@ -8,7 +8,7 @@ namespace Pallomar.Desktop.Rendering;
 /// distance ahead of the camera, squared; a directional light over a sky-and-ground ambient; fog.
 /// Everything is worked out per vertex.
 /// </summary>
-internal sealed class WorldShader : IDisposable
+internal sealed partial class WorldShader : IDisposable
 {
     // The instanced variant takes each copy's model matrix from a per-instance attribute.
     private static string VertexSource(bool instanced) => (instanced
@@ -104,6 +104,12 @@ internal sealed class WorldShader : IDisposable
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
         fogStartLoc = Raylib.GetShaderLocation(Shader, "fogStart");
         fogEndLoc = Raylib.GetShaderLocation(Shader, "fogEnd");
+        viewLoc = Raylib.GetShaderLocation(Shader, "matView");
+        projectionLoc = Raylib.GetShaderLocation(Shader, "matProjection");
+        colorLoc = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        modelLoc = instanced ? -1 : Raylib.GetShaderLocation(Shader, "matModel");
+        normalLoc = instanced ? -1 : Raylib.GetShaderLocation(Shader, "matNormal");
+        instanceLoc = instanced ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
     }
 
     public Shader Shader { get; }
@@ -122,12 +128,20 @@ internal sealed class WorldShader : IDisposable
         SetBendEnabled(true);
     }
 
-    public void SetBendEnabled(bool on) => Set(bendOnLoc, on ? 1f : 0f);
+    public void SetBendEnabled(bool on)
+    {
+        Set(bendOnLoc, on ? 1f : 0f);
+        lastBend = on;
+    }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     private void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
 
     private static Vector3 Rgb(Platform.Color c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+        Raylib.UnloadShader(Shader);
+    }
 }

@@ -187,6 +187,7 @@ public sealed partial class HUDManager : Component
     /// <summary>The loading cover: up at once (true) or fading away over 3 s (false).</summary>
     public void SetPreloader(bool isTrue)
     {
+        Engine.Preparation.SetCover(isTrue);
         if (preloaderA is null) return;
         if (!preloaderHooked)
         {
@@ -208,6 +209,14 @@ public sealed partial class HUDManager : Component
     }
 
     private bool preloaderHooked;
+
+    /// <summary>The cover up in full in this very frame, as a run's loading starts.</summary>
+    public void RaiseCoverAtOnce()
+    {
+        SetPreloader(true);
+        preloaderA?.Sample(0);
+        if (preloaderA is not null) Engine.Preparation.SetCover(true, opaque: true);
+    }
 
     // A cover that has faded out is switched off, so it costs nothing to lay out or draw.
     private void HideFadedCover()

@@ -48,6 +48,7 @@ public sealed partial class MapManager
             lastChunk = chunk;
             yield return ChunkDelay;
         }
+        yield return WhenPrepared();
 
         yield return StartDelay;
         Engine.CollectGarbage();
@@ -56,6 +57,22 @@ public sealed partial class MapManager
         if (controller is null) yield break;
         controller.isNext = false;
         controller.StartGame();
+    }
+
+    // Where the window readies the run's looks, its loading cover stays up until the road is ready too.
+    private IEnumerator WhenPrepared()
+    {
+        var preparation = Engine.Preparation;
+        if (!preparation.CoverUp) yield break;
+        preparation.LookAgain();
+        float waited = 0;
+        while (!preparation.IsReady && waited < RunPreparation.MaxWaitSeconds)
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        if (!preparation.IsReady) Log.Error(RunPreparation.TimedOutMessage);
+        Live(HUDManager.instance, Engine)?.SetPreloader(false);
     }
 
     /// <summary>The map index 0..3 of a stage (the tutorial runs on the forest), or -1 for no map.</summary>

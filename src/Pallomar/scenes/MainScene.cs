@@ -39,6 +39,7 @@ public static partial class MainScene
         BuildSkills(parts);
         BuildController(parts);
         BuildHud(parts);
+        new GameObject("Preparation").AddComponent<RunPreparation>();
     }
 
     /// <summary>

@@ -30,7 +30,9 @@ public class WindowSmokeTests
 
         using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
         Assert.Equal(120, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(0, report.RootElement.GetProperty("meshesBuiltAfterFirstSecond").GetInt32());
+        // The gallery has no loading cover: once it has settled, its frames build nothing.
+        Assert.True(report.RootElement.GetProperty("playingFrames").GetInt32() > 0, "no frame counted as playing");
+        Assert.Equal(0, report.RootElement.GetProperty("meshesBuiltWhileRunning").GetInt32());
     }
 
     [WindowFact]
@@ -57,7 +59,15 @@ public class WindowSmokeTests
         Assert.Equal((576, 1024), (image.Width, image.Height));
         Assert.True(image.DistinctColors() > 500, $"only {image.DistinctColors()} colours: the picture is nearly blank");
         using var report = JsonDocument.Parse(File.ReadAllText(reportFile));
-        Assert.Equal("Main", report.RootElement.GetProperty("scene").GetString());
-        Assert.Equal(0, report.RootElement.GetProperty("meshesBuiltAfterFirstSecond").GetInt32());
+        var root = report.RootElement;
+        Assert.Equal("Main", root.GetProperty("scene").GetString());
+        // Everything the run can show is made ready under its loading cover, however long that takes;
+        // once the cover is down the frames build, send and allocate nothing.
+        Assert.True(root.GetProperty("coverFrames").GetInt32() > 0, "the run never raised its loading cover");
+        Assert.True(root.GetProperty("playingFrames").GetInt32() > 60, $"only {root.GetProperty("playingFrames")} frames played after the cover came down");
+        Assert.Equal(0, root.GetProperty("meshesBuiltWhileRunning").GetInt32());
+        Assert.Equal(0, root.GetProperty("glyphSizesBuiltWhileRunning").GetInt32());
+        Assert.Equal(0, root.GetProperty("texturesSentWhileRunning").GetInt32());
+        Assert.Equal(0, root.GetProperty("renderAllocBytesPerFrame").GetDouble());
     }
 }

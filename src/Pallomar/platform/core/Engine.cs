@@ -82,6 +82,7 @@ public sealed class Engine
     public RenderSettings Render { get; } = new();
     public ModelLibrary Models { get; } = new();
     public Drawables Drawables { get; } = new();
+    public ScenePreparation Preparation { get; } = new();
 
     /// <summary>The localization table and the current language, read from the content at first use.</summary>
     public Localization Localization => localization ??= Localization.Load(this);
@@ -201,13 +202,24 @@ public sealed class Engine
         Lifecycle.Broadcast(LifecycleHooks.ApplicationQuit, static c => c.CallApplicationQuit());
     }
 
-    /// <summary>How many times the game asked for a full collection (each is two passes; benchmarks count them apart).</summary>
+    /// <summary>How many times the game asked for a full collection (each two passes at once, or one in the background; benchmarks count them apart).</summary>
     public int GarbageCollectionsAsked { get; private set; }
+
+    /// <summary>
+    /// Full collections run in the background, so the frame that asks does not stop for one (the
+    /// window sets this; headless runs and tests collect at once, which keeps them repeatable).
+    /// </summary>
+    public bool CollectInBackground { get; set; }
 
     /// <summary>A full garbage collection, as a scene switch asks for.</summary>
     public void CollectGarbage()
     {
         GarbageCollectionsAsked++;
+        if (CollectInBackground)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            return;
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

@@ -11,6 +11,9 @@ public sealed class GameObject
     internal readonly List<Component> Components = new();
     private bool activeSelf = true;
 
+    /// <summary>Where the engine's object registry keeps this object; -1 when it is not registered.</summary>
+    internal int RegistrySlot = -1;
+
     /// <summary>Creates a live object in the running engine's current scene.</summary>
     public GameObject(string name = "GameObject") : this(Engine.RequireCurrent(), name, template: false) { }
 

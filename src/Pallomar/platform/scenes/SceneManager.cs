@@ -93,6 +93,7 @@ public sealed class SceneManager
         engine.Lifecycle.FlushDestroyed();
 
         ActiveSceneIndex = load.BuildIndex;
+        engine.Preparation.Reset();
         using (engine.BeginBatch())
         {
             try { entry.Build(engine); }
