@@ -47,6 +47,8 @@ foreach (var bench in WindowBench.All)
     Console.WriteLine(bench.Run());
 }
 
+BareWindowBench.RunAll(only);
+
 if (outFile is not null)
     File.WriteAllText(outFile, JsonSerializer.Serialize(results, new JsonSerializerOptions { WriteIndented = true }));
 return 0;

@@ -30,6 +30,12 @@ internal sealed class FrameWatch
     private bool loadedThisFrame;
 
     private long playingAllocated;
+    // A collection running in the background moves the thread's count of allocated bytes by about
+    // a block (8 KB) while the frame allocates nothing (it shows inside native calls); frames this
+    // soon after a collection began are left out of the allocation figure and counted apart.
+    private const double CollectionSettleSeconds = 1.0;
+    private int collectionsSeen = -1, allocationFrames, framesAfterCollection;
+    private long lastCollectionSeen;
     private int playingFrames, coverFrames;
     private int meshesWhilePlaying, drawnWhilePlaying, sizesWhilePlaying, texturesWhilePlaying, gen0WhilePlaying, gen2WhilePlaying;
     private double maxRender, maxEngine, maxPlayingRender;
@@ -74,7 +80,21 @@ internal sealed class FrameWatch
     /// <summary>Call when everything is drawn and sent, before the screenshot and the present.</summary>
     public void EndDraw()
     {
-        if (playing) playingAllocated += GC.GetAllocatedBytesForCurrentThread() - allocAtStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocAtStart;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (GC.CollectionCount(0) != collectionsSeen)
+        {
+            collectionsSeen = GC.CollectionCount(0);
+            lastCollectionSeen = now;
+        }
+        if (!playing) return;
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(lastCollectionSeen, now).TotalSeconds < CollectionSettleSeconds)
+        {
+            framesAfterCollection++;
+            return;
+        }
+        playingAllocated += allocated;
+        allocationFrames++;
     }
 
     /// <summary>Call after the present, with the frame's engine and whole-frame costs.</summary>
@@ -136,7 +156,9 @@ internal sealed class FrameWatch
         report["glyphSizesBuiltWhileRunning"] = sizesWhilePlaying;
         report["texturesSentWhileRunning"] = texturesWhilePlaying;
         report["collectionsWhileRunning"] = new Dictionary<string, int> { ["gen0"] = gen0WhilePlaying, ["gen2"] = gen2WhilePlaying };
-        report["renderAllocBytesPerFrame"] = playingFrames == 0 ? 0 : Math.Round((double)playingAllocated / playingFrames, 2);
+        report["renderAllocBytesPerFrame"] = allocationFrames == 0 ? 0 : Math.Round((double)playingAllocated / allocationFrames, 2);
+        report["renderAllocFramesMeasured"] = allocationFrames;
+        report["renderAllocFramesAfterCollection"] = framesAfterCollection;
         report["slowestFrames"] = slow.Take(slowCount).Select(Describe).ToArray();
     }
 

@@ -68,6 +68,7 @@ public class WindowSmokeTests
         Assert.Equal(0, root.GetProperty("meshesBuiltWhileRunning").GetInt32());
         Assert.Equal(0, root.GetProperty("glyphSizesBuiltWhileRunning").GetInt32());
         Assert.Equal(0, root.GetProperty("texturesSentWhileRunning").GetInt32());
+        Assert.True(root.GetProperty("renderAllocFramesMeasured").GetInt32() > 0, "no playing frame was measured for allocation");
         Assert.Equal(0, root.GetProperty("renderAllocBytesPerFrame").GetDouble());
     }
 }
