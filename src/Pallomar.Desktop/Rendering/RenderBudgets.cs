@@ -9,9 +9,10 @@ internal static class RenderBudgets
     /// <summary>Meshes a frame may build ahead while a loading cover hides the scene.</summary>
     public const int CoveredMeshesPerFrame = 24;
 
-    /// <summary>Under the cover a frame also stops building past this many milliseconds, so the
+    /// <summary>Under the cover a frame starts no more getting ready once this many milliseconds of it
+    /// are gone (the engine's tick included: a frame that builds a road chunk builds no mesh), so the
     /// cover's own frames stay short on a slow machine; no test counts on it, as the cover waits for the work.</summary>
-    public const double CoveredFrameMs = 10;
+    public const double CoveredFrameMs = 12;
 
     /// <summary>Meshes a frame may build ahead while the scene plays (scenes without a cover, objects made later).</summary>
     public const int RunningMeshesPerFrame = 2;
