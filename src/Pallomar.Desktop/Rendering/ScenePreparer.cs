@@ -24,13 +24,18 @@ internal sealed class ScenePreparer
         this.portraits = portraits;
         this.atlas = atlas;
         engine.Preparation.HostPrepares = true;
+        engine.Scenes.SceneLoaded += _ => framesInScene = 0;
     }
+
+    private int framesInScene;
 
     /// <summary>Readies what this frame may; <paramref name="frameStart"/> is the frame's start (a stopwatch timestamp).</summary>
     public void Run(long frameStart)
     {
         var preparation = engine.Preparation;
-        bool covered = preparation.CoverUp;
+        // A scene without a cover gets the generous budget while it settles, before it counts as playing.
+        bool covered = preparation.CoverUp || framesInScene < RenderBudgets.SettleFrames;
+        framesInScene++;
         int asked = preparation.Asked;
         if (!covered) world.Prewarm(RenderBudgets.RunningMeshesPerFrame);
         else if (Left(frameStart) > 0) world.Prewarm(RenderBudgets.CoveredMeshesPerFrame, Left(frameStart));
