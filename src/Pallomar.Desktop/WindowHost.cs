@@ -71,7 +71,7 @@ public static class WindowHost
             long ticked = Stopwatch.GetTimestamp();
             audio.Pump();
             watch.BeginFrame();
-            preparer.Run(start);
+            preparer.Run();
 
             Raylib.BeginDrawing();
             view.Draw(engine.Screen.Width, engine.Screen.Height);

@@ -29,29 +29,24 @@ internal sealed class ScenePreparer
 
     private int framesInScene;
 
-    /// <summary>Readies what this frame may; <paramref name="frameStart"/> is the frame's start (a stopwatch timestamp).</summary>
-    public void Run(long frameStart)
+    /// <summary>Readies what this frame may.</summary>
+    public void Run()
     {
         var preparation = engine.Preparation;
         // A scene without a cover gets the generous budget while it settles, before it counts as playing.
         bool covered = preparation.CoverUp || framesInScene < RenderBudgets.SettleFrames;
         framesInScene++;
         int asked = preparation.Asked;
-        if (!covered) world.Prewarm(RenderBudgets.RunningMeshesPerFrame);
-        else if (Left(frameStart) > 0) world.Prewarm(RenderBudgets.CoveredMeshesPerFrame, Left(frameStart));
+        world.Prewarm(covered ? RenderBudgets.CoveredPartsPerFrame : RenderBudgets.RunningPartsPerFrame);
         if (glyphs is not null)
         {
             glyphs.Prepare(preparation.Texts, engine.Ui.PixelsPerUnit);
-            // Under the cover a size a frame with time to spare; while playing a character drawn for the first time must show at once.
-            if (!covered) glyphs.Refresh();
-            else if (Left(frameStart) > 0) glyphs.Refresh(RenderBudgets.CoveredGlyphSizesPerFrame);
+            // Under the cover a size a frame; while playing a character drawn for the first time must show at once.
+            glyphs.Refresh(covered ? RenderBudgets.CoveredGlyphSizesPerFrame : int.MaxValue);
         }
         portraits?.RenderOne();
         atlas?.Refresh();
         bool ready = world.PrewarmDone && (glyphs?.IsSettled ?? true) && !(portraits?.AnyWaiting ?? false);
         if (ready) preparation.MarkPrepared(asked);
     }
-
-    // Milliseconds of a covered frame's getting-ready time still left.
-    private static double Left(long frameStart) => RenderBudgets.CoveredFrameMs - System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 }
