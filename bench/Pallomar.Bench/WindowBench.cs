@@ -55,7 +55,7 @@ public sealed class WindowBench(string name, string scene, string length, params
         reports.Sort((a, b) => Playing(a, "p50").CompareTo(Playing(b, "p50")));
         var m = reports[Runs / 2];
         return $"{Name,-28} frames {m.GetProperty("frames"),6}  playing render p50 {Playing(m, "p50"):0.00} ms (runs {string.Join(" / ", reports.Select(r => Playing(r, "p50").ToString("0.00")))})  " +
-               $"p99 {Playing(m, "p99"):0.00} ms  max {Playing(m, "max"):0.00} ms  (all frames: max {m.GetProperty("renderMaxMs").GetDouble():0.00} ms, engine max {m.GetProperty("frameMaxMs").GetDouble():0.00} ms, " +
+               $"p99 {Playing(m, "p99"):0.00} ms  max {Playing(m, "max"):0.00} ms  engine p99 {Engine(m, "p99"):0.00} ms max {Engine(m, "max"):0.00} ms  (all frames: max {m.GetProperty("renderMaxMs").GetDouble():0.00} ms, engine max {m.GetProperty("frameMaxMs").GetDouble():0.00} ms, " +
                $"cover frames {m.GetProperty("coverFrames")})  draws {m.GetProperty("drawCalls")}  vertices {m.GetProperty("verticesDrawn")}  triangles {m.GetProperty("trianglesDrawn")}  " +
                $"built while running: meshes {m.GetProperty("meshesBuiltWhileRunning")}, font sizes {m.GetProperty("glyphSizesBuiltWhileRunning")}, textures {m.GetProperty("texturesSentWhileRunning")}  " +
                $"render alloc/frame {m.GetProperty("renderAllocBytesPerFrame")} B  pixel shares {JsonSerializer.Serialize(m.GetProperty("framesAtPixelShare"))}" + Story(m);
@@ -69,6 +69,7 @@ public sealed class WindowBench(string name, string scene, string length, params
     }
 
     internal static double Playing(JsonElement report, string figure) => report.GetProperty("renderPlayingMs").GetProperty(figure).GetDouble();
+    private static double Engine(JsonElement report, string figure) => report.GetProperty("enginePlayingMs").GetProperty(figure).GetDouble();
 
     internal static string? Skipped() =>
         Environment.GetEnvironmentVariable("PALLOMAR_BENCH_DISPLAY") is { Length: > 0 } || File.Exists("/usr/bin/xvfb-run")

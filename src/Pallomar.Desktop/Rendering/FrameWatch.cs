@@ -21,9 +21,10 @@ internal sealed class FrameWatch
     private readonly UiTexture uiTexture;
     private readonly AtlasTextures? atlas;
     private readonly PortraitRenderer? portraits;
-    private readonly FrameTimes playingRender;
+    private readonly FrameTimes playingRender, playingEngine;
 
     private int framesInScene, frame;
+    private TimeSpan pausedAtEnd;
     private bool playing;
     private long allocAtStart;
     private int meshesAtStart, drawnAtStart, sizesAtStart, texturesAtStart, gen0AtStart, gen2AtStart;
@@ -38,9 +39,9 @@ internal sealed class FrameWatch
     private long lastCollectionSeen;
     private int playingFrames, coverFrames;
     private int meshesWhilePlaying, drawnWhilePlaying, sizesWhilePlaying, texturesWhilePlaying, gen0WhilePlaying, gen2WhilePlaying;
-    private double maxRender, maxEngine, maxPlayingRender;
+    private double maxRender, maxEngine, maxPlayingRender, maxPlayingEngine;
 
-    private readonly record struct SlowFrame(int Frame, double RenderMs, double EngineMs, bool Playing, int Meshes, int Sizes, int Textures, bool Gen0, bool Gen2, bool Load);
+    private readonly record struct SlowFrame(int Frame, double RenderMs, double EngineMs, bool Playing, int Meshes, int Sizes, int Textures, bool Gen0, bool Gen2, bool Load, double PausedMs);
     private readonly SlowFrame[] slow = new SlowFrame[Slowest];
     private int slowCount;
 
@@ -53,6 +54,7 @@ internal sealed class FrameWatch
         this.atlas = atlas;
         this.portraits = portraits;
         playingRender = new FrameTimes(KeptFrames);
+        playingEngine = new FrameTimes(KeptFrames);
         engine.Scenes.SceneLoaded += _ => { framesInScene = 0; loadedThisFrame = true; };
     }
 
@@ -114,15 +116,21 @@ internal sealed class FrameWatch
             if (gen0) gen0WhilePlaying++;
             if (gen2) gen2WhilePlaying++;
             playingRender.Add(renderMs);
+            playingEngine.Add(engineMs);
             maxPlayingRender = Math.Max(maxPlayingRender, renderMs);
+            maxPlayingEngine = Math.Max(maxPlayingEngine, engineMs);
         }
         else if (engine.Preparation.CoverUp) coverFrames++;
         // The first frame opens everything (shaders, the first scene) and is left out of the extremes.
+        // The collector's pauses since the last frame ended: this frame's share of them.
+        var paused = GC.GetTotalPauseDuration();
+        double pausedMs = (paused - pausedAtEnd).TotalMilliseconds;
+        pausedAtEnd = paused;
         if (frame > 0)
         {
             maxRender = Math.Max(maxRender, renderMs);
             maxEngine = Math.Max(maxEngine, engineMs);
-            NoteIfSlow(new SlowFrame(frame, renderMs, engineMs, playing, meshes, sizes, textures, gen0, gen2, loadedThisFrame));
+            NoteIfSlow(new SlowFrame(frame, renderMs, engineMs, playing, meshes, sizes, textures, gen0, gen2, loadedThisFrame, pausedMs));
         }
         LastFrameWasPlain = playing && meshes == 0 && textures == 0 && !loadedThisFrame;
         loadedThisFrame = false;
@@ -148,6 +156,9 @@ internal sealed class FrameWatch
         var playingSummary = playingRender.Summary();
         playingSummary["max"] = Math.Round(maxPlayingRender, 4);
         report["renderPlayingMs"] = playingSummary;
+        var engineSummary = playingEngine.Summary();
+        engineSummary["max"] = Math.Round(maxPlayingEngine, 4);
+        report["enginePlayingMs"] = engineSummary;
         report["renderMaxMs"] = Math.Round(maxRender, 4);
         report["frameMaxMs"] = Math.Round(maxEngine, 4);
         // Built or sent while playing, by drawing or ahead: each is a frame that stops for it.
@@ -169,8 +180,8 @@ internal sealed class FrameWatch
         if (f.Meshes > 0) what.Add($"{f.Meshes} meshes built");
         if (f.Sizes > 0) what.Add($"{f.Sizes} font sizes");
         if (f.Textures > f.Sizes) what.Add($"{f.Textures - f.Sizes} textures sent");
-        if (f.Gen2) what.Add("full collection");
-        else if (f.Gen0) what.Add("collection");
+        if (f.Gen2) what.Add($"full collection, paused {f.PausedMs:0.0} ms");
+        else if (f.Gen0) what.Add($"collection, paused {f.PausedMs:0.0} ms");
         return $"frame {f.Frame}: {f.RenderMs:0.0} ms (engine {f.EngineMs:0.0} ms, {(f.Playing ? "playing" : "loading")}{(what.Count > 0 ? ", " + string.Join(", ", what) : "")})";
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pallomar.Platform;
 
 namespace Pallomar.Desktop.Rendering;
@@ -9,7 +8,8 @@ namespace Pallomar.Desktop.Rendering;
 /// skills' looks), and the templates the scene asked to have ready (the next cat of the line-up,
 /// a pet's potion). Built on first draw instead, a whole night of road pieces would be built in
 /// the frame the sky turns. It looks again whenever objects come or go or more is asked for, and
-/// builds a budget of meshes a frame.
+/// builds meshes for a budget of model parts a frame (at least one model), so the number of frames
+/// it takes does not depend on how fast the machine is.
 /// </summary>
 internal sealed class MeshPrewarmer(Engine engine, MeshCache meshes)
 {
@@ -24,17 +24,16 @@ internal sealed class MeshPrewarmer(Engine engine, MeshCache meshes)
     /// <summary>Everything the scene holds and asked for has its meshes, as of the last look.</summary>
     public bool IsDone => next >= found.Count && engine.LiveObjectCount == lookedAtObjects && engine.Preparation.Asked == lookedAtRequests;
 
-    /// <summary>Builds up to <paramref name="maxMeshes"/> models' meshes, stopping early past <paramref name="maxMs"/>.</summary>
-    public void Run(int maxMeshes, double maxMs = double.MaxValue)
+    /// <summary>Builds the meshes of models until their parts reach <paramref name="maxParts"/>.</summary>
+    public void Run(int maxParts)
     {
         if (next >= found.Count)
         {
             if (engine.LiveObjectCount == lookedAtObjects && engine.Preparation.Asked == lookedAtRequests) return;
             Look();
         }
-        long start = Stopwatch.GetTimestamp();
-        int built = 0;
-        while (next < found.Count && built < maxMeshes)
+        int parts = 0;
+        while (next < found.Count && parts < maxParts)
         {
             var renderer = found[next++];
             if (renderer.IsDestroyed || engine.Models.Get(renderer.ModelName) is not { } model) continue;
@@ -42,8 +41,7 @@ internal sealed class MeshPrewarmer(Engine engine, MeshCache meshes)
             meshes.Get(model);
             if (meshes.BuiltCount == before) continue;
             Built++;
-            built++;
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > maxMs) break;
+            parts += Math.Max(1, model.Parts.Count);
         }
         if (next >= found.Count) found.Clear(); // nothing kept alive between looks
     }

@@ -6,15 +6,12 @@ namespace Pallomar.Desktop.Rendering;
 /// </summary>
 internal static class RenderBudgets
 {
-    /// <summary>Meshes a frame may build ahead while a loading cover hides the scene.</summary>
-    public const int CoveredMeshesPerFrame = 24;
+    /// <summary>Model parts (primitives) a frame may build meshes for while a loading cover hides the
+    /// scene: tessellating one costs about 0.025 ms, so this is about 10 ms (a whole run is some 6,000).</summary>
+    public const int CoveredPartsPerFrame = 400;
 
-    /// <summary>Under the cover a frame also stops building past this many milliseconds, so the
-    /// cover's own frames stay short on a slow machine; no test counts on it, as the cover waits for the work.</summary>
-    public const double CoveredFrameMs = 10;
-
-    /// <summary>Meshes a frame may build ahead while the scene plays (scenes without a cover, objects made later).</summary>
-    public const int RunningMeshesPerFrame = 2;
+    /// <summary>Model parts a frame may build meshes for while the scene plays (objects made later): about 1 ms.</summary>
+    public const int RunningPartsPerFrame = 40;
 
     /// <summary>Font sizes rasterised per frame while a cover is up; a size is a few milliseconds of work.</summary>
     public const int CoveredGlyphSizesPerFrame = 1;

@@ -24,15 +24,20 @@ internal sealed class ScenePreparer
         this.portraits = portraits;
         this.atlas = atlas;
         engine.Preparation.HostPrepares = true;
+        engine.Scenes.SceneLoaded += _ => framesInScene = 0;
     }
 
+    private int framesInScene;
+
+    /// <summary>Readies what this frame may.</summary>
     public void Run()
     {
         var preparation = engine.Preparation;
-        bool covered = preparation.CoverUp;
+        // A scene without a cover gets the generous budget while it settles, before it counts as playing.
+        bool covered = preparation.CoverUp || framesInScene < RenderBudgets.SettleFrames;
+        framesInScene++;
         int asked = preparation.Asked;
-        if (covered) world.Prewarm(RenderBudgets.CoveredMeshesPerFrame, RenderBudgets.CoveredFrameMs);
-        else world.Prewarm(RenderBudgets.RunningMeshesPerFrame);
+        world.Prewarm(covered ? RenderBudgets.CoveredPartsPerFrame : RenderBudgets.RunningPartsPerFrame);
         if (glyphs is not null)
         {
             glyphs.Prepare(preparation.Texts, engine.Ui.PixelsPerUnit);

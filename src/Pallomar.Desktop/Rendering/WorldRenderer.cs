@@ -62,8 +62,8 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Of the meshes built, those built ahead of being drawn.</summary>
     public int MeshesPrewarmed => prewarmer.Built;
 
-    /// <summary>Builds the meshes of models the scene holds or asked for but does not show yet: up to so many, and no longer than so long.</summary>
-    public void Prewarm(int maxMeshes, double maxMs = double.MaxValue) => prewarmer.Run(maxMeshes, maxMs);
+    /// <summary>Builds the meshes of models the scene holds or asked for but does not show yet, for so many of their parts.</summary>
+    public void Prewarm(int maxParts) => prewarmer.Run(maxParts);
 
     /// <summary>Every model the scene holds or asked for has its meshes.</summary>
     public bool PrewarmDone => prewarmer.IsDone;

@@ -27,9 +27,11 @@ internal sealed class WorldView : IDisposable
     public void Draw(int width, int height)
     {
         var background = WorldRenderer.ToRaylib(Camera.Main(engine)?.Background ?? engine.Render.FogColor);
-        if (engine.Preparation.CoverHidesScene)
+        if (engine.Preparation.CoverHidesScene && !engine.Preparation.IsReady)
         {
-            // Under a cover that hides it all the frame goes to getting ready instead.
+            // Under a cover that hides it all the frame goes to getting ready instead. Once all is
+            // ready the world is drawn under it again: the first drawing of each kind costs a software
+            // renderer the compiling of its code, better paid before the cover comes down.
             Raylib.ClearBackground(background);
             return;
         }
