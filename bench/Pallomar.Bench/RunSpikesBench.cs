@@ -52,7 +52,7 @@ public static class RunSpikesBench
         var slow = new List<Slow>();
         for (int i = 0; i < Frames; i++)
         {
-            int loadsBefore = loads, relaysBefore = RunFigures.Relays;
+            int loadsBefore = loads, relaysBefore = RunFigures.Of(engine).Relays;
             int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
             var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             int levelsBefore = ObstacleManager.instance?.Levels.Count ?? 0;
@@ -63,7 +63,7 @@ public static class RunSpikesBench
             if (samples[i] < SlowMs || i == 0) continue;
             var what = new List<string>();
             if (loads != loadsBefore) what.Add("scene load");
-            if (RunFigures.Relays != relaysBefore) what.Add("relay");
+            if (RunFigures.Of(engine).Relays != relaysBefore) what.Add("relay");
             if (GC.CollectionCount(2) != gen2) what.Add("full collection");
             else if (GC.CollectionCount(0) != gen0) what.Add("collection");
             double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds;
@@ -82,7 +82,7 @@ public static class RunSpikesBench
         double max = samples.Skip(1).Max();
         Array.Sort(samples);
         var worst = slow.OrderByDescending(s => s.Ms).Take(Listed).Select(s => $"{s.Frame}:{s.Ms:0.0}ms({s.What})");
-        notes = (warm ? $"{warmed} methods compiled ahead in {warmMs:0} ms; " : "") + $"max {max:0.00} ms (first frame left out), frames over {SlowMs} ms {slow.Count}, relays {RunFigures.Relays}, maps {string.Join("/", RunFigures.Maps)}, scene loads {loads}; slowest: {string.Join("  ", worst)}";
+        notes = (warm ? $"{warmed} methods compiled ahead in {warmMs:0} ms; " : "") + $"max {max:0.00} ms (first frame left out), frames over {SlowMs} ms {slow.Count}, relays {RunFigures.Of(engine).Relays}, maps {string.Join("/", RunFigures.Of(engine).Maps)}, scene loads {loads}; slowest: {string.Join("  ", worst)}";
         return new BenchResult(name, Frames, BenchResult.Median(samples), BenchResult.P99(samples), mean, 0, 0);
     }
 }

@@ -6,7 +6,7 @@ namespace Pallomar.Data;
 /// <summary>The box reward table, parsed once when the instance is created into one list per box grade.</summary>
 public sealed partial class BoxDataManager : Component
 {
-    public static BoxDataManager? instance;
+    public static BoxDataManager? instance => Engine.Current?.Singles.Get<BoxDataManager>();
 
     /// <summary>The table's text; the scene may set it, otherwise "boxData" is read.</summary>
     public string? myData;
@@ -26,18 +26,12 @@ public sealed partial class BoxDataManager : Component
 
     protected override void Awake()
     {
-        if (TableManagerSupport.IsAnotherLive(instance, this))
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(this);
             return;
         }
-        instance = this;
         InitBoxData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Loads the table, replacing whatever the lists held; rows of an unknown grade are dropped.</summary>

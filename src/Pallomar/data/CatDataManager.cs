@@ -9,7 +9,7 @@ namespace Pallomar.Data;
 /// </summary>
 public sealed partial class CatDataManager : Component
 {
-    public static CatDataManager? instance;
+    public static CatDataManager? instance => Engine.Current?.Singles.Get<CatDataManager>();
 
     /// <summary>Highest level of a normal, a rare and an epic cat.</summary>
     public int[] CatGradeMaxNums = { 10, 15, 20 };
@@ -29,18 +29,12 @@ public sealed partial class CatDataManager : Component
 
     protected override void Awake()
     {
-        if (TableManagerSupport.IsAnotherLive(instance, this))
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(this);
             return;
         }
-        instance = this;
         InitCatData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Loads both tables, replacing whatever the lists held.</summary>
@@ -98,7 +92,7 @@ public sealed partial class CatDataManager : Component
 
     private int CurrentLevelOf(int cId)
     {
-        int level = TableManagerSupport.ReadHubList(this, DataListType.catLevel, cId);
+        int level = TableManagerSupport.ReadHubList(DataListType.catLevel, cId);
         return level == 0 ? 1 : level;
     }
 }

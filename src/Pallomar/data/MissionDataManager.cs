@@ -9,7 +9,7 @@ namespace Pallomar.Data;
 /// </summary>
 public sealed partial class MissionDataManager : Component
 {
-    public static MissionDataManager? instance;
+    public static MissionDataManager? instance => Engine.Current?.Singles.Get<MissionDataManager>();
 
     /// <summary>The table's text; the scene may set it, otherwise "MissionData" is read.</summary>
     public string? myData;
@@ -20,18 +20,12 @@ public sealed partial class MissionDataManager : Component
 
     protected override void Awake()
     {
-        if (TableManagerSupport.IsAnotherLive(instance, this))
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(this);
             return;
         }
-        instance = this;
         InitMissionData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Loads the table, replacing whatever the lists held; rows of an unknown type are dropped.</summary>

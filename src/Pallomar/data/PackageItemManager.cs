@@ -9,7 +9,7 @@ namespace Pallomar.Data;
 /// </summary>
 public sealed partial class PackageItemManager : Component
 {
-    public static PackageItemManager? instance;
+    public static PackageItemManager? instance => Engine.Current?.Singles.Get<PackageItemManager>();
 
     /// <summary>Entry of the hub's boost list that holds the id of the random boost for the next run.</summary>
     public const int RandomBoostEntry = 3;
@@ -22,18 +22,12 @@ public sealed partial class PackageItemManager : Component
 
     protected override void Awake()
     {
-        if (TableManagerSupport.IsAnotherLive(instance, this))
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(this);
             return;
         }
-        instance = this;
         InitIngameItemData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Loads the table, replacing whatever the lists held.</summary>
@@ -52,7 +46,7 @@ public sealed partial class PackageItemManager : Component
     /// <summary>The random boost held for the next run, or null when none is held.</summary>
     public IngameItemData? getCurIngameRandomItem()
     {
-        int itemId = TableManagerSupport.ReadHubList(this, DataListType.IngameItem, RandomBoostEntry);
+        int itemId = TableManagerSupport.ReadHubList(DataListType.IngameItem, RandomBoostEntry);
         return itemId == 0 ? null : getRandomIngameItem(itemId);
     }
 

@@ -5,7 +5,7 @@ namespace Pallomar.Data;
 /// <summary>The pet and pet level tables, parsed once when the instance is created, and their lookups.</summary>
 public sealed partial class PetDataManager : Component
 {
-    public static PetDataManager? instance;
+    public static PetDataManager? instance => Engine.Current?.Singles.Get<PetDataManager>();
 
     // The scene may hand the texts over; otherwise the named resources are read.
     public string? PetTextData;
@@ -22,18 +22,12 @@ public sealed partial class PetDataManager : Component
 
     protected override void Awake()
     {
-        if (TableManagerSupport.IsAnotherLive(instance, this))
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(this);
             return;
         }
-        instance = this;
         InitPetData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Loads both tables, replacing whatever the lists held.</summary>

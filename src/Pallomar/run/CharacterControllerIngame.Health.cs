@@ -115,7 +115,7 @@ public sealed partial class CharacterControllerIngame
                     hub.isShieldItem = false;
                     changeHp = 0;
                 }
-                RunFigures.CountHit();
+                RunFigures.Of(Engine).CountHit();
             }
 
             health += changeHp;

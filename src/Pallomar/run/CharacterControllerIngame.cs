@@ -14,7 +14,7 @@ public enum SIDE { Left = 0, Right = 1, Center = 2 }
 /// </summary>
 public sealed partial class CharacterControllerIngame : Component
 {
-    public static CharacterControllerIngame? instance;
+    public static CharacterControllerIngame? instance => Engine.Current?.Singles.Get<CharacterControllerIngame>();
 
     public SIDE side_ = SIDE.Center;
     public TweenPosition? charPos_, shadowPos;
@@ -95,17 +95,12 @@ public sealed partial class CharacterControllerIngame : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Singles.Register(this);
         createCharacter = CharacterCreate;
         falseRoll = FalseRoll;
         falseIsInvin = FalseIsInvin;
         CacheActions();
         swipeMover ??= GetComponent<SwipeController>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

@@ -151,7 +151,7 @@ public sealed partial class GameController
         HUDManager.instance?.SkillProgressShow(true, false);
         avoidCnt = 0;
         CharacterControllerIngame.instance?.ParticleEmissionTimeChange(3);
-        RunFigures.CountRelay();
+        RunFigures.Of(Engine).CountRelay();
         Invoke(nameof(StartGame), RelayStartDelay, startGame ??= StartGame);
     }
 

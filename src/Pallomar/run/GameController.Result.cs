@@ -33,7 +33,7 @@ public sealed partial class GameController
             ReportBestScore(hub);
             GrantKeys(hub, keyScoreCnt);
         }
-        RunFigures.Write(Engine, this, ended: true);
+        RunFigures.Of(Engine).Write(Engine, this, ended: true);
         HUDManager.instance?.ResultInfo(keyScoreCnt);
     }
 

@@ -53,7 +53,7 @@ public sealed partial class GameController
     /// The hint cards run over the tutorial road. Meanwhile the streak scores but keeps the cat's own
     /// speed and the skill gauge waits, so each card's stretch of road comes when the card has had its time.
     /// </summary>
-    public bool HintsRunning => isTutorial && MapManager.Live(ObstacleManager.instance, Engine) is { isTutorialRoad: true };
+    public bool HintsRunning => isTutorial && ObstacleManager.instance is { isTutorialRoad: true };
 
     /// <summary>Ends the avoid streak: the count and the road's speed go back to the start.</summary>
     public void FalseAvoid()

@@ -11,7 +11,7 @@ namespace Pallomar.Run;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? instance;
+    public static GameController? instance => Engine.Current?.Singles.Get<GameController>();
 
     /// <summary>The pet magnet pulls for this long in each cycle.</summary>
     public const float PetMagnetSeconds = 2f;
@@ -134,23 +134,18 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         // The hints come with the tutorial road, which only a run's first scene has, never one a portal reloads.
-        bool portal = MapManager.Live(DataManager.instance, Engine) is { isNext: true };
+        bool portal = DataManager.instance is { isNext: true };
         isTutorial = (Engine.Options.DevMode || !Engine.Services.SecureStore.HasKey(StoreKeys.InagmeTuto)) && !portal;
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        Engine.Singles.Register(this);
     }
 
     protected override void Start()
     {
         var hub = DataManager.instance;
         // A run begins in a scene not entered through a portal; its figures start afresh there.
-        if (hub is null || !hub.isNext) RunFigures.BeginRun();
+        if (hub is null || !hub.isNext) RunFigures.Of(Engine).BeginRun();
         if (hub is not null) Init(hub);
-        RunFigures.AddMap(currentStage);
+        RunFigures.Of(Engine).AddMap(currentStage);
     }
 
     private void Init(DataManager hub)
@@ -184,7 +179,7 @@ public sealed partial class GameController : Component
         if (Input.GetKeyDown(Key.T)) ObstacleManager.instance?.SetUpdateTenCnt();
     }
 
-    protected override void OnApplicationQuit() => RunFigures.Write(Engine, this);
+    protected override void OnApplicationQuit() => RunFigures.Of(Engine).Write(Engine, this);
 
     public void SetActiveSkill()
     {

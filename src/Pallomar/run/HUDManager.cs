@@ -15,7 +15,7 @@ public sealed partial class HUDManager : Component
     /// <summary>The speed dial's needle turns this many degrees per unit of speed, and no further than the stop.</summary>
     public const float DegreesPerSpeed = -2.5f, NeedleStop = -223f;
 
-    public static HUDManager? instance;
+    public static HUDManager? instance => Engine.Current?.Singles.Get<HUDManager>();
 
     public readonly List<UILabelBase> labels_ = new();
     /// <summary>Gauges: 0 health, 1 skill, 2 key progress.</summary>
@@ -44,12 +44,7 @@ public sealed partial class HUDManager : Component
 
     private float needleTarget;
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => Engine.Singles.Register(this);
 
     protected override void Start()
     {

@@ -19,8 +19,8 @@ public sealed partial class MapManager
     {
         yield return BuildDelay;
 
-        var controller = Live(GameController.instance, Engine);
-        if (Live(DataManager.instance, Engine) is not null)
+        var controller = GameController.instance;
+        if (DataManager.instance is not null)
         {
             if (controller is not null) stage = controller.CurrentStage;
         }
@@ -32,12 +32,12 @@ public sealed partial class MapManager
             Log.Error(UnknownMapMessage + stage);
             map = 0;
         }
-        Live(SoundManager.instance, Engine)?.ChangeBGM(DayMusic(map));
+        SoundManager.instance?.ChangeBGM(DayMusic(map));
         ShowMapLook(map);
         // A run with the hint cards starts on the tutorial road; the map's own levels follow it on the same chunks.
         bool tutorialRoad = controller is { isTutorial: true } && stage_Tu.Length > 0;
         mapBlocks = tutorialRoad ? ChunkSet((int)StageSelect.Tutorial) : ChunkSet(stage);
-        if (Live(ObstacleManager.instance, Engine) is { } obstacles) obstacles.isTutorialRoad = tutorialRoad;
+        if (ObstacleManager.instance is { } obstacles) obstacles.isTutorialRoad = tutorialRoad;
 
         roadArray = new RoadMover[mapBlocks.Length];
         for (int i = 0; i < mapBlocks.Length; i++)
@@ -53,7 +53,7 @@ public sealed partial class MapManager
         yield return StartDelay;
         Engine.CollectGarbage();
         IsBuilt = true;
-        controller = Live(GameController.instance, Engine);
+        controller = GameController.instance;
         if (controller is null) yield break;
         controller.isNext = false;
         controller.StartGame();
@@ -72,7 +72,7 @@ public sealed partial class MapManager
             yield return null;
         }
         if (!preparation.IsReady) Log.Error(RunPreparation.TimedOutMessage);
-        Live(HUDManager.instance, Engine)?.SetPreloader(false);
+        HUDManager.instance?.SetPreloader(false);
     }
 
     /// <summary>The map index 0..3 of a stage (the tutorial runs on the forest), or -1 for no map.</summary>
@@ -100,7 +100,7 @@ public sealed partial class MapManager
     };
 
     // The stage the build routine will most likely choose, so the first frames show one map, not all of them.
-    private int ProvisionalStage() => Live(DataManager.instance, Engine) is { } hub ? hub.MapNum : stage;
+    private int ProvisionalStage() => DataManager.instance is { } hub ? hub.MapNum : stage;
 
     // Only the map's start decoration and sky stay on; the sky chosen is the one the night blends.
     private void ShowMapLook(int map)

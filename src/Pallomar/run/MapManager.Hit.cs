@@ -25,25 +25,25 @@ public sealed partial class MapManager
     public void SetHittingSpeed()
     {
         CancelInvoke(nameof(ResetSpeed));
-        var controller = Live(GameController.instance, Engine);
+        var controller = GameController.instance;
         if (controller is { isCharDeath: true })
         {
             PlayRoll(0, DeathRollSeconds);
             return;
         }
         speed = 0;
-        Live(HUDManager.instance, Engine)?.SetSpeedRot(0);
+        HUDManager.instance?.SetSpeedRot(0);
         Invoke(nameof(ResetSpeed), HitStopSeconds, resetSpeedAction);
     }
 
     /// <summary>End of the hit stop: the cat leaves its hit reaction and the road restarts at the base speed, or the streak speed with the combo item (spent).</summary>
     public void ResetSpeed()
     {
-        var controller = Live(GameController.instance, Engine);
+        var controller = GameController.instance;
         if (controller is null) return;
         controller.isCharHit = false;
-        Live(CharacterControllerIngame.instance, Engine)?.anim_?.SetBool("Hit", false);
-        if (Live(DataManager.instance, Engine) is { isComboItem: true } hub)
+        CharacterControllerIngame.instance?.anim_?.SetBool("Hit", false);
+        if (DataManager.instance is { isComboItem: true } hub)
         {
             hub.isComboItem = false;
             speed = controller.currentMapSpeed;
@@ -53,7 +53,7 @@ public sealed partial class MapManager
         // release or the next cat's start sets the speed again.
         if (controller.isCharDeath || controller.isTrap) speed = 0;
         // The dial follows the road back up; left at 0 it would show a stopped road that runs.
-        Live(HUDManager.instance, Engine)?.SetSpeedRot(speed);
+        HUDManager.instance?.SetSpeedRot(speed);
     }
 
     /// <summary>Picks the next bend of the road and rolls the camera into it; repeats every 5 or 6 s while the run goes on.</summary>
@@ -61,7 +61,7 @@ public sealed partial class MapManager
     {
         float y = yBand.Length > 0 ? yBand[Engine.Random.Range(0, yBand.Length)] : 0f;
         newPos = new Vector3(BendX, y, 0);
-        var controller = Live(GameController.instance, Engine);
+        var controller = GameController.instance;
         if (controller is { isCharDeath: true }) return;
         PlayRoll(y > 0 ? -RollDegrees : y < 0 ? RollDegrees : 0f, RollSeconds);
         // Before the road is built the run has not begun yet; waiting keeps the cycle alive for a long build.

@@ -22,7 +22,7 @@ public sealed partial class MapManager
     public void SetSkyMaterial(bool isDark)
     {
         if (ambiCnt > MaxSkyChanges - 1) return;
-        var sound = Live(SoundManager.instance, Engine);
+        var sound = SoundManager.instance;
         sound?.ChangeEffects(SkyChangeSound);
 
         var render = Engine.Render;

@@ -12,7 +12,7 @@ public sealed partial class MapManager : Component
     /// <summary>A chunk whose start has passed this far behind the cat goes to the far end of the ring.</summary>
     public const float RecycleZ = -100f;
 
-    public static MapManager? instance;
+    public static MapManager? instance => Engine.Current?.Singles.Get<MapManager>();
 
     public int stage;
     public float speed = 1;
@@ -42,14 +42,14 @@ public sealed partial class MapManager : Component
 
     /// <summary>The road moves, recycles and bends: the run is on, the cat alive, and no portal pending.</summary>
     public bool IsRoadRunning =>
-        Live(GameController.instance, Engine) is { isGameStart: true, isCharDeath: false, isNext: false };
+        GameController.instance is { isGameStart: true, isCharDeath: false, isNext: false };
 
     /// <summary>The road is built and <c>StartGame</c> has been called.</summary>
     public bool IsBuilt { get; private set; }
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Singles.Register(this);
         resetSpeedAction = ResetSpeed;
         mapChangeAction = MapChange;
     }
@@ -59,11 +59,6 @@ public sealed partial class MapManager : Component
         Invoke(nameof(MapChange), FirstBendDelay, mapChangeAction);
         ShowMapLook(MapIndex(ProvisionalStage()));
         StartCoroutine(BuildRoad());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     protected override void Update()
@@ -98,13 +93,9 @@ public sealed partial class MapManager : Component
             var far = lastChunk is null ? Vector3.Zero : lastChunk.Transform.LocalPosition;
             chunk.Transform.LocalPosition = far + new Vector3(0, 0, chunkSize);
             lastChunk = chunk.GameObject;
-            Live(ObstacleManager.instance, Engine)?.NextCreater();
+            ObstacleManager.instance?.NextCreater();
         }
     }
 
     private ICurvedWorld Bend => c_Con ??= Engine.Services.CurvedWorld;
-
-    /// <summary>A single instance that belongs to this engine and still lives, else null (a test's leftover does not count).</summary>
-    internal static T? Live<T>(T? candidate, Engine engine) where T : Component =>
-        candidate is not null && !candidate.IsDestroyed && ReferenceEquals(candidate.Engine, engine) ? candidate : null;
 }

@@ -1,4 +1,5 @@
 using Pallomar.Data;
+using Pallomar.Platform;
 using Pallomar.Services;
 using Pallomar.State;
 
@@ -27,8 +28,8 @@ public sealed partial class ObstacleChecker
         void ChangeEffects(int clip);
     }
 
-    /// <summary>Where the calls go; the game's controllers unless a test listens instead.</summary>
-    public static IRunCalls Calls { get; set; } = GameCalls.Instance;
+    /// <summary>Where the calls go: the game's controllers, unless the engine was handed a listener (a test's).</summary>
+    public static IRunCalls Calls => Engine.Current?.Singles.Get<IRunCalls>() ?? GameCalls.Instance;
 
     /// <summary>The calls as the run scene answers them: through the controllers' single instances.</summary>
     public sealed class GameCalls : IRunCalls

@@ -50,22 +50,22 @@ public sealed class ObstacleCreater : Component
         kindsR = new int[checkersR.Length];
     }
 
-    protected override void Start() => MapManager.Live(ObstacleManager.instance, Engine)?.AddCreater(this);
+    protected override void Start() => ObstacleManager.instance?.AddCreater(this);
 
     /// <summary>Fills the grid with the level the run controller is on (its stage plus its level number; on the tutorial road, that road's level).</summary>
     public void LoadLevel()
     {
-        var controller = MapManager.Live(GameController.instance, Engine);
-        int stage = controller?.CurrentStage ?? MapManager.Live(MapManager.instance, Engine)?.stage ?? 0;
+        var controller = GameController.instance;
+        int stage = controller?.CurrentStage ?? MapManager.instance?.stage ?? 0;
         int level = controller?.CurrentLevel ?? 0;
-        var file = MapManager.Live(ObstacleManager.instance, Engine)?.LevelFileOf(stage, level) ?? (stage, level);
+        var file = ObstacleManager.instance?.LevelFileOf(stage, level) ?? (stage, level);
         LoadLevel(file.Stage, file.Level);
     }
 
     /// <summary>Empties the grid, then shows level "Levels/" + (stage + level) in it; a missing level leaves it empty.</summary>
     public void LoadLevel(int stage, int level)
     {
-        var levels = MapManager.Live(ObstacleManager.instance, Engine)?.Levels ?? (ownLevels ??= new LevelCache());
+        var levels = ObstacleManager.instance?.Levels ?? (ownLevels ??= new LevelCache());
         var rows = levels.Get(Engine, stage + level, RowCount);
         LoadedLevel = stage + level;
         NoneLoad();

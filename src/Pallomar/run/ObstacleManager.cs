@@ -7,7 +7,7 @@ namespace Pallomar.Run;
 /// <summary>Numbers the levels and hands each recycled chunk its level file.</summary>
 public sealed class ObstacleManager : Component
 {
-    public static ObstacleManager? instance;
+    public static ObstacleManager? instance => Engine.Current?.Singles.Get<ObstacleManager>();
 
     /// <summary>Levels read ahead when the road is built: the map's, and one past its end for each chunk of the ring.</summary>
     public const int LevelsAhead = RunSettings.LevelsPerMap + RunSettings.ChunkTemplatesPerMap;
@@ -24,12 +24,7 @@ public sealed class ObstacleManager : Component
     /// <summary>The level files this scene has read, parsed once each.</summary>
     public LevelCache Levels { get; } = new();
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => Engine.Singles.Register(this);
 
     /// <summary>A chunk's spawner has started: it joins the rotation and gets the next level.</summary>
     public void AddCreater(ObstacleCreater creater)
@@ -37,7 +32,7 @@ public sealed class ObstacleManager : Component
         if (creater is null) return;
         creater_.Add(creater);
         // The map's levels, and the missing ones the ring reaches past its end before the portal, are read with the road.
-        Levels.Preload(Engine, Stage(MapManager.Live(GameController.instance, Engine)), LevelsAhead, creater.RowCount);
+        Levels.Preload(Engine, Stage(GameController.instance), LevelsAhead, creater.RowCount);
         if (isTutorialRoad) Levels.Preload(Engine, (int)StageSelect.Tutorial, tutorialLevels, creater.RowCount);
         LoadNext(creater);
     }
@@ -56,7 +51,7 @@ public sealed class ObstacleManager : Component
     public void SetUpdateTenCnt()
     {
         upcnt += 10;
-        if (MapManager.Live(GameController.instance, Engine) is { } controller) controller.CurrentLevel = MapLevel(upcnt);
+        if (GameController.instance is { } controller) controller.CurrentLevel = MapLevel(upcnt);
     }
 
     /// <summary>The map's level of the n-th chunk this road loads; the tutorial road's levels come before 0.</summary>
@@ -69,7 +64,7 @@ public sealed class ObstacleManager : Component
     private void LoadNext(ObstacleCreater creater)
     {
         int level = MapLevel(upcnt);
-        var controller = MapManager.Live(GameController.instance, Engine);
+        var controller = GameController.instance;
         if (controller is not null) controller.CurrentLevel = level;
         var file = LevelFileOf(Stage(controller), level);
         if (!creater.IsDestroyed) creater.LoadLevel(file.Stage, file.Level);
@@ -77,5 +72,5 @@ public sealed class ObstacleManager : Component
     }
 
     private int Stage(GameController? controller) =>
-        controller?.CurrentStage ?? MapManager.Live(MapManager.instance, Engine)?.stage ?? (int)StageSelect.Forest;
+        controller?.CurrentStage ?? MapManager.instance?.stage ?? (int)StageSelect.Forest;
 }

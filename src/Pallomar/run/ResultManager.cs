@@ -14,7 +14,7 @@ public sealed class ResultManager : Component
 {
     public static readonly Vector2 EggSize = new(76, 100);
 
-    public static ResultManager? instance;
+    public static ResultManager? instance => Engine.Current?.Singles.Get<ResultManager>();
 
     /// <summary>Label 0: the gold bonus percentage; label 1: the run's gold, bonus included.</summary>
     public readonly List<UILabel> labels_ = new();
@@ -36,13 +36,8 @@ public sealed class ResultManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Singles.Register(this);
         NoteEggSlots();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Fills the panel for a run that earned <paramref name="cnt"/> keys with a gold bonus of <paramref name="bonus"/> %.</summary>

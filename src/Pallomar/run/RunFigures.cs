@@ -9,27 +9,30 @@ namespace Pallomar.Run;
 /// reloads the run scene, so what must outlive a scene is kept here; it starts afresh when a run
 /// starts from the lobby.
 /// </summary>
-public static class RunFigures
+public sealed class RunFigures
 {
-    private static readonly List<int> maps = new();
-    private static int hits, relays, skills;
-    private static bool ended;
+    /// <summary>The figures of the run this engine plays.</summary>
+    public static RunFigures Of(Engine engine) => engine.Singles.GetOrCreate<RunFigures>();
+
+    private readonly List<int> maps = new();
+    private int hits, relays, skills;
+    private bool ended;
     // The hub's key counts and egg slots as the scene started, to tell what the result granted.
-    private static readonly List<int> keysBefore = new(), eggsBefore = new();
-    private static readonly List<string> result = new();
-    private static bool resultTaken;
+    private readonly List<int> keysBefore = new(), eggsBefore = new();
+    private readonly List<string> result = new();
+    private bool resultTaken;
 
-    public static int Hits => hits;
-    public static int Relays => relays;
-    public static bool Ended => ended;
+    public int Hits => hits;
+    public int Relays => relays;
+    public bool Ended => ended;
     /// <summary>Skill starts over the whole run, through every portal.</summary>
-    public static int SkillsUsed => skills;
+    public int SkillsUsed => skills;
     /// <summary>What the end of the run granted: "key:grade" per key, "egg:grade" per egg.</summary>
-    public static IReadOnlyList<string> Result => result;
+    public IReadOnlyList<string> Result => result;
     /// <summary>The stages played, in order; a stage entered again through a portal is listed again.</summary>
-    public static IReadOnlyList<int> Maps => maps;
+    public IReadOnlyList<int> Maps => maps;
 
-    public static void BeginRun()
+    public void BeginRun()
     {
         maps.Clear();
         hits = 0;
@@ -40,21 +43,21 @@ public static class RunFigures
         resultTaken = false;
     }
 
-    public static void CountSkill() => skills++;
+    public void CountSkill() => skills++;
 
     /// <summary>One damaging hit on the cat (a loss that is not the steady drain).</summary>
-    public static void CountHit() => hits++;
+    public void CountHit() => hits++;
 
-    public static void CountRelay() => relays++;
+    public void CountRelay() => relays++;
 
-    public static void AddMap(int stage)
+    public void AddMap(int stage)
     {
         maps.Add(stage);
         TakeHubSnapshot(DataManager.instance);
     }
 
     /// <summary>Remembers the hub's keys and eggs; the result is what has changed since.</summary>
-    public static void TakeHubSnapshot(DataManager? hub)
+    public void TakeHubSnapshot(DataManager? hub)
     {
         keysBefore.Clear();
         eggsBefore.Clear();
@@ -65,7 +68,7 @@ public static class RunFigures
 
     // Keys are counts per grade, eggs are slots per grade that were empty (-1) and now hold a pet;
     // an entry the snapshot did not see counts as unchanged rather than granted.
-    private static void TakeResult(DataManager? hub)
+    private void TakeResult(DataManager? hub)
     {
         result.Clear();
         if (hub is null) return;
@@ -84,9 +87,9 @@ public static class RunFigures
     }
 
     /// <summary>Writes the figures into the engine's report; <paramref name="ended"/> marks the fall of the last cat.</summary>
-    public static void Write(Engine engine, GameController controller, bool ended = false)
+    public void Write(Engine engine, GameController controller, bool ended = false)
     {
-        RunFigures.ended |= ended;
+        this.ended |= ended;
         // Taken at the first write after the rewards were settled; later writes keep it.
         if (ended && !resultTaken)
         {
@@ -101,7 +104,7 @@ public static class RunFigures
         report.Set("relays", relays);
         report.Set("maps", new List<int>(maps));
         report.Set("keys", controller.keyScoreCnt);
-        report.Set("ended", RunFigures.ended);
+        report.Set("ended", this.ended);
         report.Set("seed", engine.Options.Seed);
         // Seconds of running over the whole run, and how far the road of this map got.
         report.Set("playSeconds", (int)(DataManager.instance?.playTime_ ?? 0));

@@ -7,27 +7,29 @@ namespace Pallomar.Run;
 /// change during a run, and each read of the hub goes to the save (a query and an unsealing),
 /// too slow for every coin and every avoided obstacle.
 /// </summary>
-public static class RunPet
+public sealed class RunPet
 {
-    private static GameController? controller;
-    private static DataManager? source;
-    private static PetSkill skill;
-    private static int data;
+    private GameController? controller;
+    private DataManager? source;
+    private PetSkill skill;
+    private int data;
 
     public static PetSkill Skill(DataManager hub)
     {
-        Refresh(hub);
-        return skill;
+        var pet = hub.Engine.Singles.GetOrCreate<RunPet>();
+        pet.Refresh(hub);
+        return pet.skill;
     }
 
     public static int Data(DataManager hub)
     {
-        Refresh(hub);
-        return data;
+        var pet = hub.Engine.Singles.GetOrCreate<RunPet>();
+        pet.Refresh(hub);
+        return pet.data;
     }
 
     // Without a run controller (a test of one piece) every read goes to the hub.
-    private static void Refresh(DataManager hub)
+    private void Refresh(DataManager hub)
     {
         var current = GameController.instance;
         if (current is not null && current == controller && hub == source) return;

@@ -33,7 +33,7 @@ public sealed partial class SkillManager : Component
         var cat = CharacterControllerIngame.instance;
         if (game is null || cat is null || !game.isTouch) return;
         if (DataManager.instance is { } hub) hub.currentSkillCnt++;
-        RunFigures.CountSkill();
+        RunFigures.Of(Engine).CountSkill();
         bool invincibleRun = true;
         switch (char_Skill)
         {

@@ -7,7 +7,7 @@ public sealed class StartMoveRoad : Component
 {
     protected override void Update()
     {
-        if (MapManager.Live(MapManager.instance, Engine) is not { IsRoadRunning: true } map) return;
+        if (MapManager.instance is not { IsRoadRunning: true } map) return;
         var position = Transform.LocalPosition + map.moveVector * (map.speed * Time.DeltaTime);
         Transform.LocalPosition = position;
         if (position.Z < MapManager.RecycleZ) GameObject.SetActive(false);

@@ -12,8 +12,8 @@ public sealed class SoundManager : Component
     public const string MissingClipMessage = "sound clip is missing: ";
     public const string MissingSourceMessage = "audio source is missing: ";
 
-    /// <summary>The manager; other objects reach it only through this field.</summary>
-    public static SoundManager? instance;
+    /// <summary>The manager; other objects reach it only through this property.</summary>
+    public static SoundManager? instance => Engine.Current?.Singles.Get<SoundManager>();
 
     /// <summary>Entry 0 plays the music.</summary>
     public AudioSource?[] musicSound = [];
@@ -49,21 +49,15 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (IsAnotherManagerLive())
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(GameObject);
             return;
         }
         Engine.DontDestroyOnLoad(GameObject);
-        instance = this;
     }
 
     protected override void Start() => Invoke(LateStart, 0.2f);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     // The store is read a moment after start, once its keys have been handed over.
     private void LateStart()
@@ -159,8 +153,4 @@ public sealed class SoundManager : Component
         Log.Error(MissingSourceMessage + list + " " + index);
         return null;
     }
-
-    // A manager left by an engine that is gone (an earlier test, a restarted host) does not count.
-    private bool IsAnotherManagerLive() =>
-        instance is { } other && other != this && !other.IsDestroyed && ReferenceEquals(other.Engine, Engine);
 }

@@ -10,8 +10,8 @@ namespace Pallomar.State;
 /// </summary>
 public sealed partial class DataManager : Component
 {
-    /// <summary>The hub; other objects reach it only through this field.</summary>
-    public static DataManager? instance;
+    /// <summary>The hub; other objects reach it only through this property.</summary>
+    public static DataManager? instance => Engine.Current?.Singles.Get<DataManager>();
 
     /// <summary>User levels at which the third and the fourth relay slot open.</summary>
     public static readonly int[] CatSlotUnlockLevels = { 10, 15 };
@@ -117,13 +117,12 @@ public sealed partial class DataManager : Component
 
     protected override void Awake()
     {
-        if (IsAnotherHubLive())
+        if (!Engine.Singles.Claim(this))
         {
             Engine.Destroy(GameObject);
             return;
         }
         Engine.DontDestroyOnLoad(GameObject);
-        instance = this;
         isFirstNoticeView = true;
         initLevelData();
         StartAdsSdk();
@@ -139,19 +138,10 @@ public sealed partial class DataManager : Component
         dailyMaxCount = FindDailyMaxCount();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     protected override void OnApplicationQuit()
     {
         if (mapStateArr.Count > 0) SaveToServerOnQuit();
     }
-
-    // A hub left by an engine that is gone (an earlier test, a restarted host) does not count.
-    private bool IsAnotherHubLive() =>
-        instance is { } other && other != this && !other.IsDestroyed && ReferenceEquals(other.Engine, Engine);
 
     // Filled by the ads code: the SDK's start and the rewarded-video subscriptions when the hub is created.
     partial void StartAdsSdk();

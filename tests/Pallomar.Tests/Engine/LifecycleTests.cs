@@ -193,7 +193,6 @@ public class LifecycleTests
     [Fact]
     public void A_second_single_instance_destroys_itself_in_awake_and_never_runs()
     {
-        Singleton.instance = null;
         var host = new HeadlessHost();
         host.Engine.Scenes.Register(0, "First", _ => new GameObject("hub").AddComponent<Singleton>());
         host.Engine.Scenes.Register(1, "Second", _ => new GameObject("hub").AddComponent<Singleton>());

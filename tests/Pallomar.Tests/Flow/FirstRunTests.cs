@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Pallomar.Desktop;
 using Pallomar.Flow;
+using Pallomar.Run;
 using Pallomar.Scenes;
 using Pallomar.State;
 using Xunit.Abstractions;
@@ -65,7 +66,7 @@ public class FirstRunTests
         Assert.True(w.Controller.currentScore > 0);
         Assert.Equal((int)w.Controller.currentScore, w.Controller.NowScore); // the map's missions count the tutorial road's score too
         Assert.Equal(mapStates, string.Join(",", DataManager.instance!.ListOf(DataListType.mapState)!)); // no map reached by it
-        Assert.Equal(new[] { 1000 }, Pallomar.Run.RunFigures.Maps);
+        Assert.Equal(new[] { 1000 }, RunFigures.Of(w.Host.Engine).Maps);
     }
 
     [Fact]

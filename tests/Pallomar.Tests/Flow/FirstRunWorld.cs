@@ -50,11 +50,6 @@ internal sealed class FirstRunWorld
     /// <summary>Loads the run for a player who has never run, with <paramref name="cat"/> as the first cat.</summary>
     public static FirstRunWorld Start(int cat = 0, bool autoplay = false, int seed = 1)
     {
-        GameController.instance = null;
-        MapManager.instance = null;
-        ObstacleManager.instance = null;
-        CharacterControllerIngame.instance = null;
-        HUDManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Autoplay = autoplay, StartLineup = new[] { cat } });
         var store = new FakeSecureStore();
         host.Engine.Services.SecureStore = store;

@@ -43,6 +43,7 @@ public abstract class Component
     internal bool QueuedForStart;
     internal bool InCallLists;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
+    internal int SingleSlot = -1;
 
     /// <summary>Engine components give a fresh clone identities of its own here.</summary>
     internal virtual void OnCloned() { }
@@ -50,7 +51,7 @@ public abstract class Component
     internal void ResetEngineState()
     {
         Awoken = Started = QueuedForStart = InCallLists = IsDestroyed = false;
-        UpdateSlot = FixedSlot = LateSlot = -1;
+        UpdateSlot = FixedSlot = LateSlot = SingleSlot = -1;
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -84,6 +84,9 @@ public sealed class Engine
     public Drawables Drawables { get; } = new();
     public ScenePreparation Preparation { get; } = new();
 
+    /// <summary>The single instances of this engine's game objects; each kind's <c>instance</c> reads them.</summary>
+    public SingleInstances Singles { get; } = new();
+
     /// <summary>The localization table and the current language, read from the content at first use.</summary>
     public Localization Localization => localization ??= Localization.Load(this);
     private Localization? localization;

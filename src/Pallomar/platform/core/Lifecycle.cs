@@ -252,6 +252,7 @@ internal sealed class Lifecycle
     private void EndComponent(Component c, bool objectWasActive)
     {
         c.IsDestroyed = true;
+        engine.Singles.Release(c);
         engine.Scheduler.RemoveAll(c);
         if (c is TriggerVolume volume) engine.Triggers.Unregister(volume);
         if (c.InCallLists)

@@ -4,11 +4,9 @@ using Pallomar.State;
 namespace Pallomar.Tests.Run.Cells;
 
 /// <summary>The cat meeting a cell: what each kind asks of the run, by what the cat is doing.</summary>
-public sealed class CellContactTests : IDisposable
+public sealed class CellContactTests
 {
     private readonly CellWorld w = new();
-
-    public void Dispose() => w.Dispose();
 
     public enum Cat { Running, Jumping, Rolling, Hit, Invincible, InvincibleJumping }
 

@@ -39,7 +39,7 @@ internal sealed class CallLog : ObstacleChecker.IRunCalls
 /// their own behaviour is left out), the cat's body volume and the pass counter. Cells are the
 /// scene's template; the test carries them along z through the cat as the road would.
 /// </summary>
-internal sealed class CellWorld : IDisposable
+internal sealed class CellWorld
 {
     public const float Step = 0.5f;
 
@@ -53,7 +53,6 @@ internal sealed class CellWorld : IDisposable
     public readonly GameObject Road;
     public readonly GameObject CellTemplate;
 
-    private readonly ObstacleChecker.IRunCalls previousCalls;
 
     public HeadlessHost Host => World.Host;
     public Pallomar.Platform.Engine Engine => World.Engine;
@@ -76,13 +75,13 @@ internal sealed class CellWorld : IDisposable
         Run.plusScore = 1;
         Map.speed = 25;
         Run.currentMapSpeed = 25;
-        GameController.instance = Run;
-        MapManager.instance = Map;
+        Run.AsSingleInstance();
+        Map.AsSingleInstance();
 
         var catRig = new GameObject("CatRig");
         catRig.SetActive(false);
         Cat = catRig.AddComponent<CharacterControllerIngame>();
-        CharacterControllerIngame.instance = Cat;
+        Cat.AsSingleInstance();
 
         Body = new GameObject("CatBody") { Tag = ObstacleChecker.PlayerTag };
         Body.AddComponent<TriggerVolume>(v =>
@@ -96,18 +95,8 @@ internal sealed class CellWorld : IDisposable
         CellTemplate = MainScene.CreateCellTemplate(Engine);
         MainScene.CreatePassCounter(Engine);
 
-        previousCalls = ObstacleChecker.Calls;
-        ObstacleChecker.Calls = Log;
+        Engine.Singles.Register<ObstacleChecker.IRunCalls>(Log);
         Host.Frame();
-    }
-
-    // The bare controllers were registered by hand: nothing after this test may find them.
-    public void Dispose()
-    {
-        ObstacleChecker.Calls = previousCalls;
-        if (GameController.instance == Run) GameController.instance = null;
-        if (CharacterControllerIngame.instance == Cat) CharacterControllerIngame.instance = null;
-        if (MapManager.instance == Map) MapManager.instance = null;
     }
 
     /// <summary>The cat (its body and its controller) in a lane: −1 left, 0 centre, 1 right.</summary>

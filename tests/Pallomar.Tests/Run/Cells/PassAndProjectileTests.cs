@@ -6,11 +6,9 @@ using Pallomar.Scenes;
 namespace Pallomar.Tests.Run.Cells;
 
 /// <summary>Cells that pass the cat untouched, and the cat's projectiles meeting cells.</summary>
-public sealed class PassAndProjectileTests : IDisposable
+public sealed class PassAndProjectileTests
 {
     private readonly CellWorld w = new();
-
-    public void Dispose() => w.Dispose();
 
     [Theory]
     [InlineData(0, "Avoid 1")]

@@ -7,11 +7,9 @@ using Pallomar.State;
 namespace Pallomar.Tests.Run.Cells;
 
 /// <summary>The ghost, the slow zone, the free potion, the cookie's forms and a cell's approach.</summary>
-public sealed class ZoneAndPickupTests : IDisposable
+public sealed class ZoneAndPickupTests
 {
     private readonly CellWorld w = new();
-
-    public void Dispose() => w.Dispose();
 
     [Theory]
     [InlineData(false, false, "HP -30")]

@@ -12,10 +12,6 @@ public class CharacterSceneTests
 {
     private static (HeadlessHost Host, CharacterControllerIngame Cat) RunScene()
     {
-        GameController.instance = null;
-        MapManager.instance = null;
-        CharacterControllerIngame.instance = null;
-        HUDManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
         SceneCatalog.RegisterAll(host.Engine);
         host.LoadScene((int)SceneEnum.Main);

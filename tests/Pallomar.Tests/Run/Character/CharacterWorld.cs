@@ -45,15 +45,13 @@ internal sealed class CharacterWorld
     {
         World = HubWorld.Create(configure: configure);
         World.Hub.curPetID = pet;
-        HUDManager.instance = null;
-        SoundManager.instance = null;
 
         Game = new GameObject("GameController").AddComponent<GameController>(g => g.Enabled = false);
         Skill = Game.GameObject.AddComponent<SkillManager>(s => s.Enabled = false);
-        GameController.instance = Game;
+        Game.AsSingleInstance();
         Game.skill = Skill;
         Map = new GameObject("Map").AddComponent<MapManager>(m => m.Enabled = false);
-        MapManager.instance = Map;
+        Map.AsSingleInstance();
 
         var root = new GameObject("Character");
         var swipe = root.AddComponent<SwipeController>();

@@ -128,9 +128,9 @@ public class HealthTests
     public void Only_damaging_hits_are_counted(bool drain, bool invincible, int counted)
     {
         var w = CharacterWorld.Running();
-        Pallomar.Run.RunFigures.BeginRun();
+        Pallomar.Run.RunFigures.Of(w.Host.Engine).BeginRun();
         w.Game.isInvincibility = invincible;
         w.Cat.CharacterHPChange(-10, drain);
-        Assert.Equal(counted, Pallomar.Run.RunFigures.Hits);
+        Assert.Equal(counted, Pallomar.Run.RunFigures.Of(w.Host.Engine).Hits);
     }
 }

@@ -36,7 +36,6 @@ internal sealed class ControllerWorld
     /// <summary>Builds the hub (adjusted by <paramref name="configure"/> before its Awake) and loads the run scene.</summary>
     public static ControllerWorld Create(Action<DataManager>? configure = null, int[]? lineUp = null, int pet = 0, int mapNum = 1000, bool hub = true)
     {
-        ClearRunInstances();
         var host = new HeadlessHost(new EngineOptions { Seed = 3 });
         host.Engine.Services.SecureStore = new FakeSecureStore();
         DataManager? made = null;
@@ -69,12 +68,6 @@ internal sealed class ControllerWorld
             list.AddRange(lineUp ?? new[] { 0, 1, 2, 3 });
             made.SaveList(DataListType.selectCatList);
         }
-        else
-        {
-            // A hub left by another test is not this world's.
-            DataManager.instance = null;
-            CatDataManager.instance = null;
-        }
         var world = new ControllerWorld(host, made!);
         host.Engine.Scenes.Register((int)SceneEnum.Main, "Main", _ => world.BuildRun());
         host.LoadScene((int)SceneEnum.Main);
@@ -94,10 +87,9 @@ internal sealed class ControllerWorld
 
     private void BuildRun()
     {
-        ClearRunInstances();
         var road = new GameObject("Road");
         road.SetActive(false);
-        MapManager.instance = road.AddComponent<MapManager>();
+        road.AddComponent<MapManager>().AsSingleInstance();
 
         var hud = new GameObject("Hud").AddComponent<HUDManager>();
         Streak = Label(road, HUDEnum.AvoidCnt);
@@ -121,17 +113,6 @@ internal sealed class ControllerWorld
         var go = new GameObject(kind.ToString());
         go.Transform.SetParent(under.Transform);
         return go.AddComponent<RecordingLabel>(l => l.hudLabelState_ = kind);
-    }
-
-    // Other tests may leave the run's single instances behind; none of them belongs to this world.
-    private static void ClearRunInstances()
-    {
-        GameController.instance = null;
-        MapManager.instance = null;
-        HUDManager.instance = null;
-        CharacterControllerIngame.instance = null;
-        ObstacleManager.instance = null;
-        SoundManager.instance = null;
     }
 
     /// <summary>Cat 7 is slow (below the streak's speed floor); every other cat runs at 22.</summary>

@@ -40,7 +40,7 @@ public class RelayAndPortalTests
         Assert.Equal(1234, c.currentScore);
         world.Host.Seconds(3);
         Assert.Equal(6, world.Hub.playTime_); // one counter per scene: the relay does not start a second
-        Assert.Equal(1, RunFigures.Relays);
+        Assert.Equal(1, RunFigures.Of(world.Engine).Relays);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class RelayAndPortalTests
         Assert.Equal(27, c.currentMapSpeed);
         Assert.False(world.Hub.isNext || world.Hub.isPortal);
         Assert.Equal(1, world.Hub.getUserStateListData(DataListType.mapState, 1));
-        Assert.Equal(new[] { 1000, 2000 }, RunFigures.Maps);
+        Assert.Equal(new[] { 1000, 2000 }, RunFigures.Of(world.Engine).Maps);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public class RelayAndPortalTests
         Assert.NotSame(c, world.Controller);
         Assert.Equal(next, world.Controller.currentStage);
         Assert.True(world.Hub.isNext && world.Hub.isPortal);
-        Assert.Equal(new[] { stage, next }, RunFigures.Maps);
+        Assert.Equal(new[] { stage, next }, RunFigures.Of(world.Engine).Maps);
     }
 
     [Fact]

@@ -87,14 +87,14 @@ public class ResultTests
         var c = world.Start();
         for (int i = 0; i < 3; i++) c.AvoidCount = 1;
         c.UserGold = 7;
-        RunFigures.CountHit();
+        RunFigures.Of(world.Engine).CountHit();
         c.NextMap(80, 0);
         world.Host.Frame();
 
         c = world.Controller;
         c.StartGame();
         c.AvoidCount = 1;
-        RunFigures.CountHit();
+        RunFigures.Of(world.Engine).CountHit();
         Assert.True(c.RelayAccept);
         c.RelayRun();
         world.Host.Seconds(1);
@@ -116,10 +116,10 @@ public class ResultTests
     public void A_run_started_from_the_lobby_begins_its_figures_afresh_and_quitting_writes_them()
     {
         var world = ControllerWorld.Create();
-        RunFigures.CountHit();
+        RunFigures.Of(world.Engine).CountHit();
         world.Host.LoadScene((int)SceneEnum.Main); // a new run: not entered through a portal
-        Assert.Equal(0, RunFigures.Hits);
-        Assert.Equal(new[] { 1000 }, RunFigures.Maps);
+        Assert.Equal(0, RunFigures.Of(world.Engine).Hits);
+        Assert.Equal(new[] { 1000 }, RunFigures.Of(world.Engine).Maps);
         world.Start().UserGold = 3;
         world.Engine.Quit();
         Assert.Equal(3, world.Engine.Report.Values["gold"]);

@@ -39,7 +39,7 @@ internal sealed class RoadSim
         var holder = new GameObject("ObstacleManager");
         holder.SetActive(false);
         manager = holder.AddComponent<ObstacleManager>();
-        ObstacleManager.instance = manager;
+        manager.AsSingleInstance();
         for (int k = 0; k < Chunks; k++)
         {
             var root = new GameObject("Chunk" + k);

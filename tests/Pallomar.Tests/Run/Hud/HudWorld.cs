@@ -24,10 +24,6 @@ internal sealed class HudWorld
     /// <summary>Loads the run; with <paramref name="tutorialDone"/> the store already says the run tutorial was seen.</summary>
     public static HudWorld Running(bool tutorialDone = true, int[]? boosts = null, bool devMode = false)
     {
-        GameController.instance = null;
-        MapManager.instance = null;
-        CharacterControllerIngame.instance = null;
-        HUDManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1, DevMode = devMode });
         var store = new FakeSecureStore();
         if (tutorialDone) store.SetBool(StoreKeys.InagmeTuto, true);

@@ -20,7 +20,7 @@ public class LevelLoadTests
             foreach (var (number, text) in levels) File.WriteAllText(Path.Combine(Content, "Levels", number + ".txt"), text);
             Host = new HeadlessHost(new EngineOptions { Seed = 1, ContentRoot = Content });
             template = RoadWorld.ChunkTemplate("Chunk", RoadWorld.CellTemplate());
-            if (manager) ObstacleManager.instance = new GameObject("Obstacles").AddComponent<ObstacleManager>();
+            if (manager) new GameObject("Obstacles").AddComponent<ObstacleManager>();
         }
 
         public ObstacleCreater NewChunk() => Host.Engine.Instantiate(template).GetComponent<ObstacleCreater>()!;

@@ -17,10 +17,6 @@ public class LoadingCoverTests
 
     private static HeadlessHost Run(bool hostPrepares, int[]? lineup = null)
     {
-        GameController.instance = null;
-        MapManager.instance = null;
-        CharacterControllerIngame.instance = null;
-        HUDManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1, StartLineup = lineup });
         var store = new FakeSecureStore();
         store.SetBool(StoreKeys.InagmeTuto, true);

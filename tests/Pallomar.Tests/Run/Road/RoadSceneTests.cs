@@ -13,9 +13,6 @@ public class RoadSceneTests
     [InlineData(true, -1)] // a first run starts on the tutorial road: stage -1's level 0
     public void RunScene_BuildsTheForestRing_WithItsGridRollAndSky(bool firstRun, int firstLevel)
     {
-        GameController.instance = null;
-        MapManager.instance = null;
-        ObstacleManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
         if (!firstRun) host.Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true);
         SceneCatalog.RegisterAll(host.Engine);

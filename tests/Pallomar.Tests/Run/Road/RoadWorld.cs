@@ -142,10 +142,10 @@ internal sealed class RoadWorld : IDisposable
         character.anim_ = cat.AddComponent<Animator>(a => a.Controller = new AnimatorController().AddState("Run", 1, loop: true).AddBool("Hit"));
 
         // The controller is another part's; its own registration may still be empty.
-        GameController.instance = controller;
-        MapManager.instance = map;
-        ObstacleManager.instance = obstacles;
-        CharacterControllerIngame.instance = character;
+        controller.AsSingleInstance();
+        map.AsSingleInstance();
+        obstacles.AsSingleInstance();
+        character.AsSingleInstance();
         return new RoadWorld(host, hubManager, content, controller, map, obstacles, decorations, skies, roll, light) { CatAnimator = character.anim_ };
     }
 

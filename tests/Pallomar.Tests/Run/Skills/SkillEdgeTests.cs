@@ -139,7 +139,7 @@ public class SkillEdgeTests
     public void An_armed_ninja_shield_stays_armed_until_a_hit_or_a_trap_fires_it(string what, bool staysArmed)
     {
         var w = WithSkill(CharacterSkill.NinjaShield);
-        RunFigures.BeginRun();
+        RunFigures.Of(w.Host.Engine).BeginRun();
         FillGauge(w);
         Assert.True(w.Cat.isNinjaShield);
         Assert.False(w.Game.isSkillOn);
@@ -154,7 +154,7 @@ public class SkillEdgeTests
         }
 
         Assert.Equal(staysArmed, w.Cat.isNinjaShield);
-        Assert.Equal(staysArmed ? 0 : 1, RunFigures.SkillsUsed);
+        Assert.Equal(staysArmed ? 0 : 1, RunFigures.Of(w.Host.Engine).SkillsUsed);
         if (staysArmed) return;
         Assert.True(w.Game.isSkillOn);
         Assert.True(w.Cat.isJumping); // the shield's leap
@@ -166,7 +166,7 @@ public class SkillEdgeTests
     public void Skill_starts_are_counted_for_the_run_and_a_refused_start_is_not()
     {
         var w = WithSkill(CharacterSkill.KnightShield);
-        RunFigures.BeginRun();
+        RunFigures.Of(w.Host.Engine).BeginRun();
         w.Hub.currentSkillCnt = 0;
         FillGauge(w);
         Drain(w);
@@ -177,10 +177,10 @@ public class SkillEdgeTests
         w.Game.isCharHit = false;
         FillGauge(w);
 
-        Assert.Equal(2, RunFigures.SkillsUsed);
+        Assert.Equal(2, RunFigures.Of(w.Host.Engine).SkillsUsed);
         Assert.Equal(2, w.Hub.currentSkillCnt);
         w.Hub.ResetValue(); // back in the lobby the hub forgets; the run's figures do not
-        Assert.Equal(2, RunFigures.SkillsUsed);
+        Assert.Equal(2, RunFigures.Of(w.Host.Engine).SkillsUsed);
     }
 
     [Theory]

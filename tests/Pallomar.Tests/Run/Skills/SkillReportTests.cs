@@ -23,7 +23,7 @@ public class SkillReportTests
         world.Hub.SaveList(DataListType.petEgg);
         world.Host.LoadScene((int)SceneEnum.Main); // the run begins with these slots
         var c = world.Start();
-        RunFigures.CountSkill();
+        RunFigures.Of(world.Engine).CountSkill();
         world.Hub.BestScore = 10;
         c.currentScore = 500;
         c.keyScoreCnt = keys;
@@ -41,12 +41,12 @@ public class SkillReportTests
     {
         var world = ControllerWorld.Create();
         var c = world.Start();
-        RunFigures.CountSkill();
+        RunFigures.Of(world.Engine).CountSkill();
         c.NextMap(80, 0);
         world.Host.Frame();
         c = world.Controller;
         c.StartGame();
-        RunFigures.CountSkill();
+        RunFigures.Of(world.Engine).CountSkill();
         c.keyScoreCnt = 1;
         c.ResultShow();
         var report = world.Engine.Report.Values;
@@ -54,7 +54,7 @@ public class SkillReportTests
         Assert.Equal(new List<string> { "key:1" }, report["result"]);
 
         world.Host.LoadScene((int)SceneEnum.Main); // a new run from the lobby
-        Assert.Equal(0, RunFigures.SkillsUsed);
-        Assert.Empty(RunFigures.Result);
+        Assert.Equal(0, RunFigures.Of(world.Engine).SkillsUsed);
+        Assert.Empty(RunFigures.Of(world.Engine).Result);
     }
 }

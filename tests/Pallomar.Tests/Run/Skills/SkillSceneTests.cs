@@ -10,10 +10,6 @@ public class SkillSceneTests
 {
     private static (HeadlessHost Host, CharacterControllerIngame Cat, SkillLooks Looks) RunScene(int catId)
     {
-        GameController.instance = null;
-        MapManager.instance = null;
-        CharacterControllerIngame.instance = null;
-        HUDManager.instance = null;
         var host = new HeadlessHost(new EngineOptions { Seed = 1, Autoplay = true, StartLineup = new[] { catId } });
         host.Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true); // a player past the first run's hints, which hold the gauge
         SceneCatalog.RegisterAll(host.Engine);
