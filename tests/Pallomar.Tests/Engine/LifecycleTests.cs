@@ -179,12 +179,11 @@ public class LifecycleTests
 
     private sealed class Singleton : Component
     {
-        public static Singleton? instance;
+        public static Singleton? instance => Pallomar.Platform.Engine.Current?.Singles.Get<Singleton>();
         public int updates;
         protected override void Awake()
         {
-            if (instance is not null && instance != this) { Engine.Destroy(GameObject); return; }
-            instance = this;
+            if (!Engine.Singles.Claim(this)) { Engine.Destroy(GameObject); return; }
             Engine.DontDestroyOnLoad(GameObject);
         }
         protected override void Update() => updates++;
@@ -207,6 +206,28 @@ public class LifecycleTests
         var copies = new List<Singleton>();
         host.Engine.FindObjectsOfType(copies);
         Assert.Single(copies);
+    }
+
+    [Fact]
+    public void Two_engines_keep_their_own_single_instances_and_a_destroyed_one_reads_as_absent()
+    {
+        var a = new HeadlessHost();
+        var inA = new GameObject("hub").AddComponent<Singleton>();
+        var b = new HeadlessHost();
+        var inB = new GameObject("hub").AddComponent<Singleton>();
+        Assert.NotSame(inA, inB); // the second engine's hub is not refused for the first's
+
+        Assert.Same(inB, Singleton.instance);
+        a.Engine.MakeCurrent();
+        Assert.Same(inA, Singleton.instance);
+
+        a.Engine.Destroy(inA.GameObject);
+        Assert.Null(Singleton.instance); // from the call on, not only after the frame
+        a.Frame();
+        Assert.Null(a.Engine.Singles.Get<Singleton>());
+        var again = new GameObject("hub").AddComponent<Singleton>();
+        Assert.Same(again, Singleton.instance); // the freed kind can be claimed again
+        Assert.Same(inB, b.Engine.Singles.Get<Singleton>());
     }
 
     [Fact]
