@@ -1,4 +1,5 @@
 using Pallomar.Platform;
+using Pallomar.State;
 
 namespace Pallomar.Run;
 
@@ -16,5 +17,6 @@ public sealed class CheckObstacle : Component
     }
 
     /// <summary>Kinds that count as avoided when they pass the cat untouched.</summary>
-    public static bool CountsAsPassed(int saveIdx) => saveIdx > 14 || saveIdx is not (5 or 6 or 7 or 8 or 11 or 13 or 14);
+    public static bool CountsAsPassed(int saveIdx) => ObstacleChecker.KindOf(saveIdx) is not
+        (BlockTypes.DownCOIN or BlockTypes.COOKIE or BlockTypes.HEALTH or BlockTypes.PORTAL or BlockTypes.ZIGZAG or BlockTypes.FORWARD or BlockTypes.FORWARD2);
 }

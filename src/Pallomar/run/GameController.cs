@@ -58,7 +58,7 @@ public sealed partial class GameController : Component
         set
         {
             currentLevel = value;
-            int map = currentStage / 1000 - 1;
+            int map = Stages.MapIndex(currentStage);
             // A stage without a sky count (the tutorial, a bad value) never changes its sky.
             if (value <= 0 || map < 0 || map >= darkCounts.Length || darkCounts[map] <= 0) return;
             int every = darkCounts[map];
@@ -127,7 +127,7 @@ public sealed partial class GameController : Component
             int slot = hub.currentRelayCnt;
             // An index past the list's end reads 0, which is a real cat: a short line-up must end, not repeat cat 0.
             int slots = hub.ListOf(DataListType.selectCatList)?.Count ?? 0;
-            return slot <= 3 && slot < slots && hub.getUserStateListData(DataListType.selectCatList, slot) != -1;
+            return slot <= MaxRelays && slot < slots && hub.getUserStateListData(DataListType.selectCatList, slot) != -1;
         }
     }
 

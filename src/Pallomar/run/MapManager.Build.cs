@@ -26,7 +26,7 @@ public sealed partial class MapManager
         }
         else if (controller is not null) controller.CurrentStage = stage;
 
-        int map = MapIndex(stage);
+        int map = Stages.LookIndex(stage);
         if (map < 0)
         {
             Log.Error(UnknownMapMessage + stage);
@@ -74,17 +74,6 @@ public sealed partial class MapManager
         if (!preparation.IsReady) Log.Error(RunPreparation.TimedOutMessage);
         HUDManager.instance?.SetPreloader(false);
     }
-
-    /// <summary>The map index 0..3 of a stage (the tutorial runs on the forest), or -1 for no map.</summary>
-    public static int MapIndex(int stage) => stage switch
-    {
-        (int)StageSelect.Tutorial => 0,
-        (int)StageSelect.Forest => 0,
-        (int)StageSelect.Block => 1,
-        (int)StageSelect.Cloud => 2,
-        (int)StageSelect.Snack => 3,
-        _ => -1,
-    };
 
     /// <summary>Music of a map by day (1, 3, 5, 7) and by night (2, 4, 6, 8).</summary>
     public static int DayMusic(int map) => map * 2 + 1;

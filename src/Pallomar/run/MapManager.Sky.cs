@@ -1,5 +1,6 @@
 using System.Collections;
 using Pallomar.Platform;
+using Pallomar.State;
 using Pallomar.Services;
 
 namespace Pallomar.Run;
@@ -45,7 +46,7 @@ public sealed partial class MapManager
         if (!isDark) return;
         var ring = roadArray;
         for (int i = 0; i < ring.Length; i++) ring[i]?.SetNight(true);
-        int map = MapIndex(stage);
+        int map = Stages.LookIndex(stage);
         sound?.ChangeBGM(NightMusic(map < 0 ? 0 : map));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.State;
 
 namespace Pallomar.Run;
 
@@ -9,9 +10,6 @@ namespace Pallomar.Run;
 /// </summary>
 public sealed partial class MapManager : Component
 {
-    /// <summary>A chunk whose start has passed this far behind the cat goes to the far end of the ring.</summary>
-    public const float RecycleZ = -100f;
-
     public static MapManager? instance => Engine.Current?.Singles.Get<MapManager>();
 
     public int stage;
@@ -30,7 +28,7 @@ public sealed partial class MapManager : Component
     public TweenRotation? camRot;
     public GameObject[] startMap = Array.Empty<GameObject>();
     public Vector3 newPos;
-    public float chunkSize = 90;
+    public float chunkSize = RunSettings.ChunkLength;
     public Vector3 moveVector = new(0, 0, -1);
     public GameObject? lastChunk;
     public Color[] ambiColor = Array.Empty<Color>();
@@ -57,7 +55,7 @@ public sealed partial class MapManager : Component
     protected override void Start()
     {
         Invoke(nameof(MapChange), FirstBendDelay, mapChangeAction);
-        ShowMapLook(MapIndex(ProvisionalStage()));
+        ShowMapLook(Stages.LookIndex(ProvisionalStage()));
         StartCoroutine(BuildRoad());
     }
 
@@ -89,7 +87,7 @@ public sealed partial class MapManager : Component
         for (int i = 0; i < ring.Length; i++)
         {
             var chunk = ring[i];
-            if (chunk is null || chunk.Transform.LocalPosition.Z >= RecycleZ) continue;
+            if (chunk is null || chunk.Transform.LocalPosition.Z >= RunSettings.RecycleZ) continue;
             var far = lastChunk is null ? Vector3.Zero : lastChunk.Transform.LocalPosition;
             chunk.Transform.LocalPosition = far + new Vector3(0, 0, chunkSize);
             lastChunk = chunk.GameObject;

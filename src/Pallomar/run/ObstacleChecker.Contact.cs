@@ -13,7 +13,9 @@ public sealed partial class ObstacleChecker
     }
 
     /// <summary>Kinds a projectile flies through: pickups, the portal, the ghost and the charging and slow kinds.</summary>
-    public static bool IgnoresProjectiles(int idx) => idx is 5 or 6 or 7 or 8 or 11 or 13 or 14 or 17 or 18 or 19;
+    public static bool IgnoresProjectiles(int idx) => KindOf(idx) is BlockTypes.DownCOIN or BlockTypes.COOKIE or BlockTypes.HEALTH
+        or BlockTypes.PORTAL or BlockTypes.ZIGZAG or BlockTypes.FORWARD or BlockTypes.FORWARD2 or BlockTypes.Upcoin
+        or BlockTypes.UpSmallPotion or BlockTypes.DownSmallPotion;
 
     private void ProjectileContact(TriggerVolume other)
     {
@@ -40,15 +42,15 @@ public sealed partial class ObstacleChecker
         bool jumping = cat.isJumping, rolling = cat.isRoll;
         isHitObj = false;
 
-        switch (saveIDX)
+        switch (KindOf(saveIDX))
         {
-            case 0:
+            case BlockTypes.NONEMOVE:
                 Unjumpable(calls, touch, invincible, destroyMode);
                 break;
-            case 2 when run.CurrentLevel > 4000:
+            case BlockTypes.TREE when run.CurrentLevel > 4000:
                 Unjumpable(calls, touch, invincible, destroyMode);
                 break;
-            case 3:
+            case BlockTypes.TRAP:
                 if (destroyMode) SkillScore(calls);
                 if (touch)
                 {
@@ -57,27 +59,27 @@ public sealed partial class ObstacleChecker
                 }
                 if (invincible) calls.DestroyObs();
                 return;
-            case 5:
+            case BlockTypes.DownCOIN:
                 if (!jumping) { Coin(calls); isHitObj = true; }
                 break;
-            case 17:
+            case BlockTypes.Upcoin:
                 if (jumping) { Coin(calls); isHitObj = true; }
                 break;
-            case 6:
+            case BlockTypes.COOKIE:
                 if (!jumping) { Cookie(calls); isHitObj = true; }
                 break;
-            case 7:
+            case BlockTypes.HEALTH:
                 if (!jumping) { Potion(calls, DataManager.HPPotion_L); isHitObj = true; }
                 break;
-            case 18:
+            case BlockTypes.UpSmallPotion:
                 if (jumping) { Potion(calls, DataManager.HPPotion_S); isHitObj = true; }
                 break;
-            case 19:
+            case BlockTypes.DownSmallPotion:
                 if (!jumping) { Potion(calls, DataManager.HPPotion_S); isHitObj = true; }
                 break;
-            case 8 or 11 or 14:
+            case BlockTypes.PORTAL or BlockTypes.ZIGZAG or BlockTypes.FORWARD2:
                 return; // the portal, the ghost and the slow zone act through their own volumes
-            case 12:
+            case BlockTypes.HOLE:
                 if (destroyMode) SkillScore(calls);
                 if (touch)
                 {
@@ -87,16 +89,16 @@ public sealed partial class ObstacleChecker
                 else calls.AvoidCount(1);
                 if (invincible) calls.DestroyObs();
                 return;
-            case ForwardIdx:
-                if (run.CurrentStage is 1000 or 2000 && touch && !rolling)
+            case BlockTypes.FORWARD:
+                if (run.CurrentStage is (int)StageSelect.Forest or (int)StageSelect.Block && touch && !rolling)
                     calls.CharacterHPChange(DataManager.ObstacleDamage, false);
                 return;
-            case 16:
+            case BlockTypes.Roll:
                 if (touch && !rolling) calls.CharacterHPChange(DataManager.ObstacleDamage, false);
                 if (rolling) calls.AvoidCount(1);
                 return;
             default:
-                // 1, 2 up to level 4000, 4, 9, 10, 15 and any kind past the table: jumpable.
+                // MOVE, TREE up to level 4000, DROP, DROP2, ANIMNONE, JumpObs and any kind past the table: jumpable.
                 if (destroyMode)
                 {
                     SkillScore(calls);
@@ -174,7 +176,7 @@ public sealed partial class ObstacleChecker
         var model = obstacles[saveIDX];
         if (isHitObj) model.SetActive(false);
         isHitObj = false;
-        if (run.ActiveReturn == CharacterSkill.Ghost && run.isSkillOn && saveIDX is not (5 or 6 or 7))
+        if (run.ActiveReturn == CharacterSkill.Ghost && run.isSkillOn && !IsGroundPickup(saveIDX))
             model.SetActive(true);
         saveIDX = -1;
     }

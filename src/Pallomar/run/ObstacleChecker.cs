@@ -14,7 +14,16 @@ public sealed partial class ObstacleChecker : Component
     public const string PlayerTag = "Player", ProjectileTag = "Projectile", NeedleTag = "Needle", ItemTag = "Item";
 
     /// <summary>Model indexes of the kinds that animate early (the charging kinds are seen from further away).</summary>
-    public const int ForwardIdx = 13, Forward2Idx = 14;
+    public const int ForwardIdx = (int)BlockTypes.FORWARD - 1, Forward2Idx = (int)BlockTypes.FORWARD2 - 1;
+
+    /// <summary>The kind a model index shows: model i shows kind i + 1 (-1, nothing shown, reads as BOTTOM).</summary>
+    public static BlockTypes KindOf(int idx) => (BlockTypes)(idx + 1);
+
+    /// <summary>The kind this cell shows now.</summary>
+    public BlockTypes ShownKind => KindOf(saveIDX);
+
+    /// <summary>The pickups on the ground a magnet pulls and a ghost leaves taken: coin, cookie, large potion.</summary>
+    public static bool IsGroundPickup(int idx) => KindOf(idx) is BlockTypes.DownCOIN or BlockTypes.COOKIE or BlockTypes.HEALTH;
     public const float PlayDistance = 50f, ForwardPlayDistance = 100f;
     public const float MagnetDistance = 20f, MagnetSpeed = 50f, MagnetHeight = 3f;
     /// <summary>Model indexes of the pickups that float at the jump's height.</summary>
@@ -143,7 +152,7 @@ public sealed partial class ObstacleChecker : Component
             }
         }
 
-        if (saveIDX is 5 or 6 or 7 && distance < MagnetDistance && GameController.instance is { } run && (run.ReturnMaget || run.ReturnPetMagnet))
+        if (IsGroundPickup(saveIDX) && distance < MagnetDistance && GameController.instance is { } run && (run.ReturnMaget || run.ReturnPetMagnet))
         {
             // The volume's centre is pulled to the point above the cat, so the pickup meets the cat's body.
             var centre = pos + (col?.Center ?? Vector3.Zero);

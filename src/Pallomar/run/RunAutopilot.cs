@@ -157,16 +157,16 @@ public sealed partial class RunAutopilot : Component
                 if (need == Need.Air) continue;
                 if (runThrough && need is (Need.Block or Need.BlockUnlessRolling or Need.Jump or Need.Roll)) continue;
                 // At dash speed coins stream past: a line of them is worth steering for.
-                if (dashing && cell.saveIDX == 5) value *= DashCoinWeight;
+                if (dashing && cell.ShownKind == BlockTypes.DownCOIN) value *= DashCoinWeight;
             }
             // Health drains all the time: the lower it is, the more a potion is worth a detour.
-            if (cell.saveIDX is 7 or 18 or 19) value *= 1f + 4f * (1f - MathUtil.Clamp01(CharacterControllerIngame.instance?.ReturnFloatHealth ?? 1f));
+            if (cell.ShownKind is BlockTypes.HEALTH or BlockTypes.UpSmallPotion or BlockTypes.DownSmallPotion) value *= 1f + 4f * (1f - MathUtil.Clamp01(CharacterControllerIngame.instance?.ReturnFloatHealth ?? 1f));
             // While the skill runs the cat can neither jump nor roll: unless the skill also makes it
             // invincible, what needs either is a wall then.
             if (controller.isSkillOn && !controller.isInvincibility && need is (Need.Jump or Need.Roll or Need.BlockUnlessRolling))
                 need = Need.Block;
             // Charging obstacles run at the cat on top of the road's speed once they wake.
-            float closing = cell.saveIDX is 13 or 14 && position.Z < 100f ? speed + RunSettings.ForwardRunSpeed : speed;
+            float closing = cell.ShownKind is BlockTypes.FORWARD or BlockTypes.FORWARD2 && position.Z < 100f ? speed + RunSettings.ForwardRunSpeed : speed;
             Insert(LaneAt(position.X), new Cell { Time = (position.Z - halfDepth) / closing, Need = need, Value = value });
         }
     }
@@ -189,41 +189,41 @@ public sealed partial class RunAutopilot : Component
     private static Need NeedOf(int kind, int stage, int level, out float value)
     {
         value = 0;
-        switch (kind)
+        switch (ObstacleChecker.KindOf(kind))
         {
-            case 0 or 3 or 11:
+            case BlockTypes.NONEMOVE or BlockTypes.TRAP or BlockTypes.ZIGZAG:
                 return Need.Block;
-            case 2 when level > 4000:
+            case BlockTypes.TREE when level > 4000:
                 return Need.Block;
-            case 13:
+            case BlockTypes.FORWARD:
                 return stage is (int)StageSelect.Forest or (int)StageSelect.Block ? Need.BlockUnlessRolling : Need.None;
-            case 16:
+            case BlockTypes.Roll:
                 return Need.Roll;
-            case 5:
+            case BlockTypes.DownCOIN:
                 value = 1;
                 return Need.Ground;
-            case 6:
+            case BlockTypes.COOKIE:
                 value = 3;
                 return Need.Ground;
-            case 7:
+            case BlockTypes.HEALTH:
                 value = 4;
                 return Need.Ground;
-            case 19:
+            case BlockTypes.DownSmallPotion:
                 value = 2;
                 return Need.Ground;
-            case 17:
+            case BlockTypes.Upcoin:
                 value = 1;
                 return Need.Air;
-            case 18:
+            case BlockTypes.UpSmallPotion:
                 value = 2;
                 return Need.Air;
-            case 8:
+            case BlockTypes.PORTAL:
                 value = 6;
                 return Need.Portal;
-            case 14:
+            case BlockTypes.FORWARD2:
                 return Need.None;
             default:
-                // 1, 2, 4, 9, 10, 12, 15 and any kind past the table are jumped.
+                // MOVE, TREE, DROP, DROP2, ANIMNONE, HOLE, JumpObs and any kind past the table are jumped.
                 return Need.Jump;
         }
     }

@@ -10,6 +10,6 @@ public sealed class StartMoveRoad : Component
         if (MapManager.instance is not { IsRoadRunning: true } map) return;
         var position = Transform.LocalPosition + map.moveVector * (map.speed * Time.DeltaTime);
         Transform.LocalPosition = position;
-        if (position.Z < MapManager.RecycleZ) GameObject.SetActive(false);
+        if (position.Z < RunSettings.RecycleZ) GameObject.SetActive(false);
     }
 }

@@ -40,7 +40,6 @@ public static partial class MainScene
         parts.Map = go.AddComponent<MapManager>(m =>
         {
             m.stage = (int)StageSelect.Forest;
-            m.chunkSize = RunSettings.ChunkLength;
             m.yBand = (float[])RunSettings.YBand.Clone();
             m.ambiColor = (Color[])RunSettings.AmbiColor.Clone();
             m.c_Con = engine.Services.CurvedWorld;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pallomar.Flow;
 using Pallomar.Platform;
+using Pallomar.Run;
 using Pallomar.Services;
 
 namespace Pallomar.Scenes;

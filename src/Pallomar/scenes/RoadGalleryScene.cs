@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
+using Pallomar.Run;
 using Pallomar.Scenes;
 
 namespace Pallomar.Tests.Art;

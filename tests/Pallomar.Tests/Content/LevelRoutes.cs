@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallomar.Run;
 using Pallomar.Scenes;
 using Pallomar.State;
 

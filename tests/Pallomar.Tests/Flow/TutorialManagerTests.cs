@@ -128,7 +128,7 @@ public class TutorialManagerTests
         var copies = Copies(w);
         Assert.Equal(shown ? 1 : 0, copies.Count);
         Assert.False(w.Hud.tutorial!.ActiveSelf);
-        w.Host.Seconds(Pallomar.Scenes.RunSettings.TutoStartSeconds + 4 * Pallomar.Scenes.RunSettings.TutoNextSeconds + 1);
+        w.Host.Seconds(Pallomar.Run.RunSettings.TutoStartSeconds + 4 * Pallomar.Run.RunSettings.TutoNextSeconds + 1);
         Assert.Single(w.Store.Writes, k => k == StoreKeys.InagmeTuto); // the seed or the copy's end; the template itself never runs
     }
 

@@ -38,7 +38,7 @@ public class AutopilotTests
     }
 
     private static Func<int, string?> Shipped(Pallomar.Platform.Engine engine, int stage) =>
-        n => engine.Resources.LoadText("Levels/" + (stage + n % Pallomar.Scenes.RunSettings.LevelsPerMap));
+        n => engine.Resources.LoadText("Levels/" + (stage + n % Pallomar.Run.RunSettings.LevelsPerMap));
 
     [Theory]
     [InlineData(1000)]

@@ -56,8 +56,8 @@ public class RoadRingTests
             int moved = Array.IndexOf(ring, world.Map.lastChunk!.GetComponent<RoadMover>());
             int lowest = Array.IndexOf(before, before.Min());
             Assert.Equal(lowest, moved);
-            Assert.True(before[moved] < MapManager.RecycleZ, "a chunk was recycled before it passed -100");
-            Assert.True(before[moved] >= MapManager.RecycleZ - 137 * 0.02f, "a chunk was recycled a step late");
+            Assert.True(before[moved] < RunSettings.RecycleZ, "a chunk was recycled before it passed -100");
+            Assert.True(before[moved] >= RunSettings.RecycleZ - 137 * 0.02f, "a chunk was recycled a step late");
             Assert.Equal(far!.Transform.LocalPosition.Z + RoadWorld.ChunkSize, world.Map.lastChunk.Transform.LocalPosition.Z, 3);
         }
 
@@ -69,7 +69,7 @@ public class RoadRingTests
         var z = world.ChunkZ().OrderBy(v => v).ToArray();
         Assert.Equal(z[0] + 90, z[1], 2);
         Assert.Equal(z[1] + 90, z[2], 2);
-        Assert.True(z[0] >= MapManager.RecycleZ - 137 * 0.02f);
+        Assert.True(z[0] >= RunSettings.RecycleZ - 137 * 0.02f);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Run;
 
 /// <summary>
 /// The run scene's tuning: the road's grid, the cat's moves, the camera, the keys and the sky.
