@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Pallomar.Desktop;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Hud;
 
 namespace Pallomar.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Pallomar.Desktop;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
 
 namespace Pallomar.Bench;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Pallomar.Desktop;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Obstacles;
 
 namespace Pallomar.Bench;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
 using Pallomar.State;
 
 namespace Pallomar.Flow;

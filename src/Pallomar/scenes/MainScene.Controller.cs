@@ -1,5 +1,7 @@
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Skills;
 
 namespace Pallomar.Scenes;
 

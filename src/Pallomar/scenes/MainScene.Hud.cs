@@ -1,9 +1,10 @@
 using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Flow;
+using Pallomar.Run.Character;
+using Pallomar.Run.Hud;
 using Pallomar.Services;
 using Pallomar.Platform;
-using Pallomar.Run;
 using Pallomar.State;
 
 namespace Pallomar.Scenes;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Hud;
+using Pallomar.Run.Result;
 
 namespace Pallomar.Scenes;
 

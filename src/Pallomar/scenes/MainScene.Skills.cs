@@ -2,6 +2,8 @@ using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Obstacles;
+using Pallomar.Run.Skills;
 
 namespace Pallomar.Scenes;
 

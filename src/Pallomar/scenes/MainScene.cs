@@ -2,6 +2,9 @@ using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Road;
 
 namespace Pallomar.Scenes;
 

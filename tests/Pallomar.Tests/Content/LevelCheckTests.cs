@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Road;
 using Pallomar.Scenes;
 using Pallomar.State;
 

@@ -2,6 +2,9 @@ using System.Text.Json;
 using Pallomar.Desktop;
 using Pallomar.Flow;
 using Pallomar.Run;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Obstacles;
+using Pallomar.Run.Road;
 using Pallomar.Scenes;
 using Pallomar.State;
 using Xunit.Abstractions;
@@ -74,14 +77,14 @@ public class FirstRunTests
     {
         var w = Pallomar.Tests.Run.Hud.HudWorld.Running(tutorialDone: false, devMode: true);
         Assert.True(w.Controller.isTutorial);
-        Assert.True(Pallomar.Run.ObstacleManager.instance!.isTutorialRoad);
+        Assert.True(ObstacleManager.instance!.isTutorialRoad);
         var first = w.Controller;
         w.Host.TapKey(Pallomar.Platform.Key.N); // the development key takes the portal's way
-        Assert.True(w.Host.RunUntil(() => Pallomar.Run.GameController.instance != first && Pallomar.Run.MapManager.instance!.IsBuilt, 500));
+        Assert.True(w.Host.RunUntil(() => GameController.instance != first && MapManager.instance!.IsBuilt, 500));
 
         Assert.False(w.Controller.isTutorial);
-        Assert.False(Pallomar.Run.ObstacleManager.instance!.isTutorialRoad);
-        Assert.Same(Pallomar.Run.MapManager.instance!.stage_2, Pallomar.Run.MapManager.instance.mapBlocks);
+        Assert.False(ObstacleManager.instance!.isTutorialRoad);
+        Assert.Same(MapManager.instance!.stage_2, MapManager.instance.mapBlocks);
         var copies = new List<TutorialManager>();
         w.Hud.GameObject.GetComponentsInChildren(copies);
         Assert.DoesNotContain(copies, t => t.GameObject.ActiveInHierarchy);

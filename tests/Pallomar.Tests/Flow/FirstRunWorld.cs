@@ -2,6 +2,10 @@ using System.Globalization;
 using Pallomar.Flow;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Hud;
+using Pallomar.Run.Obstacles;
 using Pallomar.Scenes;
 using Pallomar.State;
 

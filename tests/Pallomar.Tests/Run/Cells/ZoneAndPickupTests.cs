@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Obstacles;
+using Pallomar.Run.Pickups;
 using Pallomar.Scenes;
 using Pallomar.State;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
 using Pallomar.Scenes;
 using Pallomar.State;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Road;
+using Pallomar.Run.Skills;
 using Pallomar.Services;
 using Pallomar.State;
 using Pallomar.Tests.State;

@@ -1,3 +1,5 @@
+using Pallomar.Run.Controller;
+
 namespace Pallomar.Tests.Run.Character;
 
 public class HealthTests
@@ -128,9 +130,9 @@ public class HealthTests
     public void Only_damaging_hits_are_counted(bool drain, bool invincible, int counted)
     {
         var w = CharacterWorld.Running();
-        Pallomar.Run.RunFigures.Of(w.Host.Engine).BeginRun();
+        RunFigures.Of(w.Host.Engine).BeginRun();
         w.Game.isInvincibility = invincible;
         w.Cat.CharacterHPChange(-10, drain);
-        Assert.Equal(counted, Pallomar.Run.RunFigures.Of(w.Host.Engine).Hits);
+        Assert.Equal(counted, RunFigures.Of(w.Host.Engine).Hits);
     }
 }

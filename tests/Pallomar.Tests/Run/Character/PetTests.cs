@@ -1,4 +1,3 @@
-using Pallomar.Run;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Character;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
 
 namespace Pallomar.Tests.Run.Character;
 

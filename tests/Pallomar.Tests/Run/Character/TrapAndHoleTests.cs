@@ -1,4 +1,4 @@
-using Pallomar.Run;
+using Pallomar.Run.Character;
 
 namespace Pallomar.Tests.Run.Character;
 

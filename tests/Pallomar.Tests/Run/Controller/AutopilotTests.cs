@@ -1,5 +1,7 @@
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
 
 namespace Pallomar.Tests.Run.Controller;
 

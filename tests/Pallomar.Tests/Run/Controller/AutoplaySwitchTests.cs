@@ -1,6 +1,7 @@
 using Pallomar.Desktop;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Controller;
 using Pallomar.Scenes;
 
 namespace Pallomar.Tests.Run.Controller;

@@ -1,7 +1,10 @@
 using Pallomar.Data;
 using Pallomar.Platform;
 using Pallomar.Progress;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Hud;
+using Pallomar.Run.Road;
+using Pallomar.Run.Skills;
 using Pallomar.Services;
 using Pallomar.State;
 using Pallomar.Tests.State;

@@ -1,5 +1,5 @@
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Controller;

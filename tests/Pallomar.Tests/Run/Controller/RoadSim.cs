@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Obstacles;
 using Pallomar.Scenes;
 
 namespace Pallomar.Tests.Run.Controller;

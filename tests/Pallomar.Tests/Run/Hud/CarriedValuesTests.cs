@@ -1,6 +1,8 @@
 using System.Globalization;
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
 using Pallomar.Scenes;
 using Pallomar.State;
 

@@ -1,5 +1,5 @@
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Hud;
 
 namespace Pallomar.Tests.Run.Hud;
 

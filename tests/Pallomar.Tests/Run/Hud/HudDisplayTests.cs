@@ -1,6 +1,6 @@
 using Pallomar.Art.Sounds;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Hud;

@@ -1,5 +1,4 @@
 using Pallomar.Platform;
-using Pallomar.Run;
 using Pallomar.State;
 using Pallomar.Tests.Ui;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Hud;
+using Pallomar.Run.Road;
 using Pallomar.Scenes;
 using Pallomar.State;
 

@@ -1,5 +1,4 @@
 using Pallomar.Platform;
-using Pallomar.Run;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Hud;

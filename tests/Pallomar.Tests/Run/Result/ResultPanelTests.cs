@@ -1,4 +1,4 @@
-using Pallomar.Run;
+using Pallomar.Run.Result;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Result;

@@ -1,5 +1,7 @@
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Hud;
+using Pallomar.Run.Result;
 using Pallomar.State;
 using Pallomar.Tests.Run.Controller;
 

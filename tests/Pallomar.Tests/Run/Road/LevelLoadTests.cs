@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Obstacles;
+using Pallomar.Run.Road;
 
 namespace Pallomar.Tests.Run.Road;
 

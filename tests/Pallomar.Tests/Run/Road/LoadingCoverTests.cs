@@ -1,5 +1,7 @@
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Hud;
 using Pallomar.Scenes;
 using Pallomar.State;
 

@@ -1,5 +1,5 @@
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Road;
 
 namespace Pallomar.Tests.Run.Road;
 

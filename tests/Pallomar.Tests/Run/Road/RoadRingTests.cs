@@ -1,5 +1,7 @@
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Obstacles;
+using Pallomar.Run.Road;
 
 namespace Pallomar.Tests.Run.Road;
 

@@ -1,5 +1,8 @@
 using Pallomar.Platform;
 using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Obstacles;
+using Pallomar.Run.Road;
 using Pallomar.Scenes;
 using Pallomar.State;
 

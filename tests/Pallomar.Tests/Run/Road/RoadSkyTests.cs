@@ -1,7 +1,7 @@
 using Pallomar.Art.Sounds;
 using Pallomar.Platform;
+using Pallomar.Run.Road;
 using Pallomar.Scenes;
-using Pallomar.Run;
 
 namespace Pallomar.Tests.Run.Road;
 

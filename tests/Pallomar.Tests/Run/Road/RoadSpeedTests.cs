@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Road;
 
 namespace Pallomar.Tests.Run.Road;
 

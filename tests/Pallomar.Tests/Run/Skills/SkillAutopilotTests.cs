@@ -1,5 +1,6 @@
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
 using Pallomar.State;
 using Pallomar.Tests.Run.Controller;
 

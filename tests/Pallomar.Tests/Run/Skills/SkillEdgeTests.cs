@@ -1,6 +1,8 @@
 using Pallomar.Data;
 using Pallomar.Platform;
-using Pallomar.Run;
+using Pallomar.Run.Character;
+using Pallomar.Run.Controller;
+using Pallomar.Run.Skills;
 using Pallomar.State;
 using Pallomar.Tests.Run.Character;
 

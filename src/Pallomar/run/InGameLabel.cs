@@ -1,6 +1,0 @@
-namespace Pallomar.Run;
-
-/// <summary>The run's own registered labels (score, gold, streak, speed, countdown).</summary>
-public sealed class InGameLabel : UILabelBase
-{
-}
