@@ -191,43 +191,31 @@ public sealed partial class RunAutopilot : Component
     /// <summary>What a shown kind (model index) asks of the cat, and what it is worth when taken.</summary>
     private static Need NeedOf(int kind, int stage, int level, out float value)
     {
-        value = 0;
-        switch (ObstacleChecker.KindOf(kind))
+        var shown = ObstacleChecker.KindOf(kind);
+        value = WorthOf(shown);
+        return shown switch
         {
-            case BlockTypes.NONEMOVE or BlockTypes.TRAP or BlockTypes.ZIGZAG:
-                return Need.Block;
-            case BlockTypes.TREE when level > 4000:
-                return Need.Block;
-            case BlockTypes.FORWARD:
-                return stage is (int)StageSelect.Forest or (int)StageSelect.Block ? Need.BlockUnlessRolling : Need.None;
-            case BlockTypes.Roll:
-                return Need.Roll;
-            case BlockTypes.DownCOIN:
-                value = 1;
-                return Need.Ground;
-            case BlockTypes.COOKIE:
-                value = 3;
-                return Need.Ground;
-            case BlockTypes.HEALTH:
-                value = 4;
-                return Need.Ground;
-            case BlockTypes.DownSmallPotion:
-                value = 2;
-                return Need.Ground;
-            case BlockTypes.Upcoin:
-                value = 1;
-                return Need.Air;
-            case BlockTypes.UpSmallPotion:
-                value = 2;
-                return Need.Air;
-            case BlockTypes.PORTAL:
-                value = 6;
-                return Need.Portal;
-            case BlockTypes.FORWARD2:
-                return Need.None;
-            default:
-                // MOVE, TREE, DROP, DROP2, ANIMNONE, HOLE, JumpObs and any kind past the table are jumped.
-                return Need.Jump;
-        }
+            BlockTypes.NONEMOVE or BlockTypes.TRAP or BlockTypes.ZIGZAG => Need.Block,
+            BlockTypes.TREE when level > 4000 => Need.Block,
+            BlockTypes.FORWARD => stage is (int)StageSelect.Forest or (int)StageSelect.Block ? Need.BlockUnlessRolling : Need.None,
+            BlockTypes.Roll => Need.Roll,
+            BlockTypes.DownCOIN or BlockTypes.COOKIE or BlockTypes.HEALTH or BlockTypes.DownSmallPotion => Need.Ground,
+            BlockTypes.Upcoin or BlockTypes.UpSmallPotion => Need.Air,
+            BlockTypes.PORTAL => Need.Portal,
+            BlockTypes.FORWARD2 => Need.None,
+            // MOVE, TREE, DROP, DROP2, ANIMNONE, HOLE, JumpObs and any kind past the table are jumped.
+            _ => Need.Jump,
+        };
     }
+
+    // A coin is the unit; a cookie and a potion are worth a longer way round, the portal most of all.
+    private static float WorthOf(BlockTypes kind) => kind switch
+    {
+        BlockTypes.DownCOIN or BlockTypes.Upcoin => 1,
+        BlockTypes.DownSmallPotion or BlockTypes.UpSmallPotion => 2,
+        BlockTypes.COOKIE => 3,
+        BlockTypes.HEALTH => 4,
+        BlockTypes.PORTAL => 6,
+        _ => 0,
+    };
 }
