@@ -1,3 +1,6 @@
+using Pallomar.Art;
+using Pallomar.Art.Sounds;
+using Pallomar.Art.Sprites;
 using Pallomar.Desktop.Services;
 using Pallomar.Platform;
 using Pallomar.Scenes;
@@ -10,14 +13,14 @@ public static class GameSetup
     public static Engine CreateEngine(CommandLine options, TextWriter errors)
     {
         // The clips are made on the other cores while the save, the art and the window get ready.
-        Pallomar.Art.Sounds.SoundLibrary.Prepare();
+        SoundLibrary.Prepare();
         var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir });
         LogFile.Attach(engine.Log, GameSettings.DataFolder(engine.Options), errors, options.Verbose);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
         if (options.Language is { } language) engine.Localization.SetLanguage(language);
-        Pallomar.Art.GameArt.Register(engine.Models);
-        engine.Sprites = Pallomar.Art.GameSprites.CreateAtlas(engine.Log);
+        GameArt.Register(engine.Models);
+        engine.Sprites = GameSprites.CreateAtlas(engine.Log);
         SceneCatalog.RegisterAll(engine);
         return engine;
     }

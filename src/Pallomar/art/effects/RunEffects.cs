@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Effects;
 
 public enum RunEffect { Hit, Heal, ShieldHit, Streak, Skill, ProjectileTrail, PortalGlow, KeyEarned }
 

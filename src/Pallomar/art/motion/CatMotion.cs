@@ -1,7 +1,8 @@
 using System.Numerics;
+using Pallomar.Art.Cats;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Motion;
 
 /// <summary>
 /// Poses a cat's rig every frame from its animator's state: the gallop, the jump, the roll, the

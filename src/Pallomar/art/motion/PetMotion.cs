@@ -1,7 +1,8 @@
 using System.Numerics;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Motion;
 
 /// <summary>
 /// Poses a pet every frame from its animator's state: hovering or hopping along, a playful spin

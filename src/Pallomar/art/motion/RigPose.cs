@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Motion;
 
 /// <summary>
 /// Puts a procedural motion's pose on a rig's parts: a turn and an offset from each part's rest

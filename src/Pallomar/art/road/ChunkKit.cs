@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>The colours of a map's floor: the road, its lanes' worn tracks, the markings, the verge, the ground and the kerbs.</summary>
 internal readonly record struct FloorPalette(Color Road, Color Track, Color Marking, Color Verge, Color Ground, Color KerbA, Color KerbB)

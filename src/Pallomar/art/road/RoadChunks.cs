@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>A chunk's look: its scenery, and its day and night floors (one of the two shows at a time).</summary>
 public readonly record struct ChunkLook(GameObject Root, GameObject Day, GameObject Night);

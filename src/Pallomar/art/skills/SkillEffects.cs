@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Skills;
 
 /// <summary>The skills' particles: speed lines, ninja smoke, cookie crumbs, the heal burst, the magnet's pull, the transform swirl, the revive flash, ghost wisps.</summary>
 public enum SkillEffect { SpeedLines, NinjaSmoke, Crumbs, HealBurst, MagnetPull, TransformSwirl, ReviveFlash, GhostWisps }

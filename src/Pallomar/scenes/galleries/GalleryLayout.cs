@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>The pieces the gallery pages share: the title bar along the top, the section headings, and the lines over a 3D view.</summary>
 public static class GalleryLayout

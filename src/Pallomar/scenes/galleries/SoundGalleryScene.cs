@@ -1,10 +1,10 @@
 using System.Numerics;
-using Pallomar.Art;
 using Pallomar.Art.Sounds;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 using Pallomar.Services;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// A page that plays every music, effect and tap clip by its index, with the music and effects

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 using Pallomar.Services;
 using Pallomar.State;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// A page for watching the house ads through the hub: each kind on its card with what it has
