@@ -111,6 +111,18 @@ internal static class ChunkKit
         }
     }
 
+    /// <summary>
+    /// One of the two far hills that close the view on a side (<paramref name="index"/> 1 further out
+    /// and further along than 0): a dome <paramref name="radius"/> round, <paramref name="flatness"/>
+    /// of that high, <paramref name="length"/> along the road. Returns where it stands.
+    /// </summary>
+    public static Vector3 FarHill(ModelDef m, float side, int index, float out_, float radius, float flatness, float length, Color color)
+    {
+        var at = At(side, out_ + index * 6, 22 + index * 45);
+        m.Add(new Primitive(PrimitiveKind.Dome, at, new Vector3(radius * 2, radius * flatness, length), default, color, Segments: 16));
+        return at;
+    }
+
     /// <summary>A warm point of light for the night floor: a glowing bulb with a faint halo around it.</summary>
     public static void Glow(ModelDef m, Vector3 at, float size, Color color, bool halo = true)
     {
