@@ -25,6 +25,24 @@ public static class GameSetup
         return engine;
     }
 
+    /// <summary>
+    /// The engine for a run from the command line and the scene it starts in. Null when the command
+    /// line names a scene or cats the game does not have: the reason is said on <paramref name="errors"/>
+    /// and the save is closed again.
+    /// </summary>
+    public static (Engine Engine, int Scene)? Start(CommandLine options, TextWriter errors)
+    {
+        var engine = CreateEngine(options, errors);
+        if (ResolveScene(engine, options, errors) is { } scene)
+        {
+            if (CheckAgainstContent(engine, options) is not { } refused) return (engine, scene);
+            errors.WriteLine(refused);
+            errors.WriteLine(CommandLine.Usage);
+        }
+        Shutdown(engine);
+        return null;
+    }
+
     /// <summary>After the quit path: closes the save so the next start finds it tidy, then the log.</summary>
     public static void Shutdown(Engine engine)
     {
