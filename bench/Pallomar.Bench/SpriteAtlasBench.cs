@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 
 namespace Pallomar.Bench;

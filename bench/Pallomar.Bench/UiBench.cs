@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Pallomar.Platform;
 using Pallomar.Scenes;
+using Pallomar.Scenes.Galleries;
 
 namespace Pallomar.Bench;
 

@@ -1,3 +1,6 @@
+using Pallomar.Art;
+using Pallomar.Art.Sounds;
+using Pallomar.Art.Sprites;
 using Pallomar.Desktop.Services;
 using Pallomar.Platform;
 using Pallomar.Scenes;
@@ -10,16 +13,34 @@ public static class GameSetup
     public static Engine CreateEngine(CommandLine options, TextWriter errors)
     {
         // The clips are made on the other cores while the save, the art and the window get ready.
-        Pallomar.Art.Sounds.SoundLibrary.Prepare();
+        SoundLibrary.Prepare();
         var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir });
         LogFile.Attach(engine.Log, GameSettings.DataFolder(engine.Options), errors, options.Verbose);
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
         if (options.Language is { } language) engine.Localization.SetLanguage(language);
-        Pallomar.Art.GameArt.Register(engine.Models);
-        engine.Sprites = Pallomar.Art.GameSprites.CreateAtlas(engine.Log);
+        GameArt.Register(engine.Models);
+        engine.Sprites = GameSprites.CreateAtlas(engine.Log);
         SceneCatalog.RegisterAll(engine);
         return engine;
+    }
+
+    /// <summary>
+    /// The engine for a run from the command line and the scene it starts in. Null when the command
+    /// line names a scene or cats the game does not have: the reason is said on <paramref name="errors"/>
+    /// and the save is closed again.
+    /// </summary>
+    public static (Engine Engine, int Scene)? Start(CommandLine options, TextWriter errors)
+    {
+        var engine = CreateEngine(options, errors);
+        if (ResolveScene(engine, options, errors) is { } scene)
+        {
+            if (CheckAgainstContent(engine, options) is not { } refused) return (engine, scene);
+            errors.WriteLine(refused);
+            errors.WriteLine(CommandLine.Usage);
+        }
+        Shutdown(engine);
+        return null;
     }
 
     /// <summary>After the quit path: closes the save so the next start finds it tidy, then the log.</summary>

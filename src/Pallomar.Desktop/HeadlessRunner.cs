@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pallomar.Platform;
 
 namespace Pallomar.Desktop;
 
@@ -13,14 +12,7 @@ public static class HeadlessRunner
 
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
-        var engine = GameSetup.CreateEngine(options, errors);
-        if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
-        if (GameSetup.CheckAgainstContent(engine, options) is { } refused)
-        {
-            errors.WriteLine(refused);
-            errors.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (GameSetup.Start(options, errors) is not var (engine, sceneIndex)) return 2;
 
         int frames = options.Frames ?? (int)Math.Ceiling((options.Seconds ?? 10) * FramesPerSecond - 1e-9);
         var times = new FrameTimes(Math.Min(frames, FrameTimes.MaxSamples));

@@ -18,14 +18,7 @@ public static class WindowHost
 
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
-        var engine = GameSetup.CreateEngine(options, errors);
-        if (GameSetup.ResolveScene(engine, options, errors) is not { } sceneIndex) return 2;
-        if (GameSetup.CheckAgainstContent(engine, options) is { } refused)
-        {
-            errors.WriteLine(refused);
-            errors.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (GameSetup.Start(options, errors) is not var (engine, sceneIndex)) return 2;
 
         FrameSmoothing.Begin(engine);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

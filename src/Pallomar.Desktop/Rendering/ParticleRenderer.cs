@@ -8,10 +8,10 @@ namespace Pallomar.Desktop.Rendering;
 /// <summary>
 /// Draws every live particle of every enabled particle system as a soft, camera-facing glint,
 /// bent with the road like the rest of the world. All particles go into one buffer and one draw
-/// (more only past <see cref="MaxQuads"/>), blended over the opaque world without writing depth.
+/// (more only past <see cref="QuadBuffer{TVertex}.MaxQuads"/>), blended over the opaque world without writing depth.
 /// Storage is made once, so a frame allocates nothing.
 /// </summary>
-internal sealed unsafe class ParticleRenderer : IDisposable
+internal sealed class ParticleRenderer : IDisposable
 {
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private struct Vertex
@@ -21,9 +21,6 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         public float HalfSize;
         public uint Rgba;
     }
-
-    private const int MaxQuads = 8192; // four vertices each stay within 16-bit indices
-    private const int Stride = 28;
 
     // The quad is spread in view space after the bend, so it always faces the camera.
     private const string VertexShader = """
@@ -77,11 +74,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         """;
 
     private readonly Engine engine;
-    private readonly Vertex[] vertices = new Vertex[MaxQuads * 4];
     private readonly Shader shader;
     private readonly int viewLoc, projectionLoc, bendLoc, bendScaleLoc, cameraLoc, fogStartLoc, fogEndLoc;
-    private readonly uint vao, vbo, ebo;
-    private int quads;
+    private readonly QuadBuffer<Vertex> batch;
 
     public ParticleRenderer(Engine engine)
     {
@@ -95,18 +90,11 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         fogStartLoc = Raylib.GetShaderLocation(shader, "fogStart");
         fogEndLoc = Raylib.GetShaderLocation(shader, "fogEnd");
 
-        var indices = QuadIndices.Build(MaxQuads);
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, vertices.Length * Stride, true);
-        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, Stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(2, 3, Rlgl.FLOAT, false, Stride, 12);
-        Rlgl.EnableVertexAttribute(2);
-        Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
-        Rlgl.EnableVertexAttribute(3);
-        fixed (ushort* p = indices) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
+        // The corner and the size travel in the normal's slot.
+        batch = new QuadBuffer<Vertex>(
+            new VertexAttribute(0, 3, Rlgl.FLOAT, false, 0),
+            new VertexAttribute(2, 3, Rlgl.FLOAT, false, 12),
+            new VertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, 24));
     }
 
     /// <summary>Particles drawn in the last frame, and the draws they took.</summary>
@@ -121,19 +109,20 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         var systems = engine.Drawables.Particles;
         if (systems.Count == 0) return;
         Rlgl.DrawRenderBatchActive(); // what the library batched so far goes first
-        quads = 0;
+        batch.Clear();
+        var vertices = batch.Vertices;
         for (int s = 0; s < systems.Count; s++)
         {
             foreach (ref readonly var p in systems[s].Particles)
             {
-                if (quads == MaxQuads) Flush(cameraPosition);
+                if (batch.IsFull) Flush(cameraPosition);
                 float t = Math.Clamp(p.NormalizedAge, 0f, 1f);
                 // Fades out over its life and shrinks a little as it goes.
                 float fade = 1f - t * t;
                 float half = p.Size * 0.5f * (1f - 0.35f * t);
                 if (!(half > 0) || !(p.Color.A * fade > 0.004f)) continue;
                 uint rgba = Pack(p.Color, fade);
-                int i = quads++ * 4;
+                int i = batch.Add();
                 vertices[i] = new Vertex { X = p.Position.X, Y = p.Position.Y, Z = p.Position.Z, CornerX = -1, CornerY = -1, HalfSize = half, Rgba = rgba };
                 vertices[i + 1] = new Vertex { X = p.Position.X, Y = p.Position.Y, Z = p.Position.Z, CornerX = 1, CornerY = -1, HalfSize = half, Rgba = rgba };
                 vertices[i + 2] = new Vertex { X = p.Position.X, Y = p.Position.Y, Z = p.Position.Z, CornerX = 1, CornerY = 1, HalfSize = half, Rgba = rgba };
@@ -146,7 +135,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     private void Flush(Vector3 cameraPosition)
     {
-        if (quads == 0) return;
+        if (batch.Quads == 0) return;
         var settings = engine.Render;
         var bend = engine.Services.CurvedWorld.Bend;
         Rlgl.EnableShader(shader.Id);
@@ -159,15 +148,11 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Raylib.SetShaderValue(shader, fogEndLoc, settings.FogEnd, ShaderUniformDataType.Float);
         Rlgl.DisableBackfaceCulling(); // the mirrored projection turns the quads' winding round
         Rlgl.DisableDepthMask();
-        Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, quads * 4 * Stride, 0);
-        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
-        Rlgl.DisableVertexArray();
+        batch.Draw();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
         DrawCalls++;
-        quads = 0;
     }
 
     private static uint Pack(Platform.Color c, float fade)
@@ -179,9 +164,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(vao);
-        Rlgl.UnloadVertexBuffer(vbo);
-        Rlgl.UnloadVertexBuffer(ebo);
+        batch.Dispose();
         Raylib.UnloadShader(shader);
     }
 }

@@ -19,9 +19,6 @@ internal sealed unsafe class UiBatch : IDisposable
         public uint Rgba;
     }
 
-    private const int MaxQuads = 8192; // four vertices each stay within 16-bit indices
-    private const int Stride = 20;
-
     private const string VertexShader = """
         #version 330
         in vec2 vertexPosition;
@@ -50,12 +47,11 @@ internal sealed unsafe class UiBatch : IDisposable
         }
         """;
 
-    private readonly Vertex[] vertices = new Vertex[MaxQuads * 4];
     private readonly Shader shader;
     private readonly int mvpLoc, textureLoc;
-    private readonly uint vao, vbo, ebo;
+    private readonly QuadBuffer<Vertex> batch;
+    private readonly Vertex[] vertices;
     private readonly uint white;
-    private int quads;
     private uint texture;
     private Matrix4x4 projection;
 
@@ -66,18 +62,11 @@ internal sealed unsafe class UiBatch : IDisposable
         textureLoc = Raylib.GetShaderLocation(shader, "texture0");
         white = Rlgl.GetTextureIdDefault();
 
-        var indices = QuadIndices.Build(MaxQuads);
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, vertices.Length * Stride, true);
-        Rlgl.SetVertexAttribute(0, 2, Rlgl.FLOAT, false, Stride, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, Stride, 8);
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 16);
-        Rlgl.EnableVertexAttribute(3);
-        fixed (ushort* p = indices) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
+        batch = new QuadBuffer<Vertex>(
+            new VertexAttribute(0, 2, Rlgl.FLOAT, false, 0),
+            new VertexAttribute(1, 2, Rlgl.FLOAT, false, 8),
+            new VertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, 16));
+        vertices = batch.Vertices;
     }
 
     /// <summary>Starts a frame's UI over a window of this size; what the library batched so far is drawn first.</summary>
@@ -85,7 +74,7 @@ internal sealed unsafe class UiBatch : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         projection = Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1));
-        quads = 0;
+        batch.Clear();
         texture = white;
     }
 
@@ -102,8 +91,8 @@ internal sealed unsafe class UiBatch : IDisposable
     public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD,
         Color ca, Color cb, Color cc, Color cd)
     {
-        if (quads == MaxQuads) Flush();
-        int i = quads++ * 4;
+        if (batch.IsFull) Flush();
+        int i = batch.Add();
         vertices[i] = new Vertex { X = a.X, Y = a.Y, U = uvA.X, V = uvA.Y, Rgba = Pack(ca) };
         vertices[i + 1] = new Vertex { X = b.X, Y = b.Y, U = uvB.X, V = uvB.Y, Rgba = Pack(cb) };
         vertices[i + 2] = new Vertex { X = c.X, Y = c.Y, U = uvC.X, V = uvC.Y, Rgba = Pack(cc) };
@@ -113,9 +102,9 @@ internal sealed unsafe class UiBatch : IDisposable
     /// <summary>An upright rectangle in one colour.</summary>
     public void Rect(float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color color)
     {
-        if (quads == MaxQuads) Flush();
+        if (batch.IsFull) Flush();
         uint rgba = Pack(color);
-        int i = quads++ * 4;
+        int i = batch.Add();
         vertices[i] = new Vertex { X = x, Y = y, U = u0, V = v0, Rgba = rgba };
         vertices[i + 1] = new Vertex { X = x, Y = y + h, U = u0, V = v1, Rgba = rgba };
         vertices[i + 2] = new Vertex { X = x + w, Y = y + h, U = u1, V = v1, Rgba = rgba };
@@ -125,29 +114,23 @@ internal sealed unsafe class UiBatch : IDisposable
     /// <summary>Draws what is waiting; call before a clip change and at the end of the frame.</summary>
     public void Flush()
     {
-        if (quads == 0) return;
+        if (batch.Quads == 0) return;
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLoc, projection);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         int unit = 0;
         Rlgl.SetUniform(textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, quads * 4 * Stride, 0);
-        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
-        Rlgl.DisableVertexArray();
+        batch.Draw();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        quads = 0;
     }
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexArray(vao);
-        Rlgl.UnloadVertexBuffer(vbo);
-        Rlgl.UnloadVertexBuffer(ebo);
+        batch.Dispose();
         Raylib.UnloadShader(shader);
     }
 }

@@ -1,3 +1,8 @@
+using Pallomar.Art.Cats;
+using Pallomar.Art.Obstacles;
+using Pallomar.Art.Pets;
+using Pallomar.Art.Road;
+using Pallomar.Art.Skills;
 using Pallomar.Platform;
 
 namespace Pallomar.Art;

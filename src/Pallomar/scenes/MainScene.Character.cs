@@ -1,5 +1,8 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Cats;
+using Pallomar.Art.Effects;
+using Pallomar.Art.Obstacles;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.Run.Character;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Flow;
 using Pallomar.Run.Character;
 using Pallomar.Run.Hud;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Road;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.Run.Obstacles;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Obstacles;
+using Pallomar.Art.Skills;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.Run.Obstacles;

@@ -1,4 +1,5 @@
 using Pallomar.Platform;
+using Pallomar.Scenes.Galleries;
 
 namespace Pallomar.Scenes;
 

@@ -184,7 +184,7 @@ public class HouseAdsTests
     public void Every_screen_draws_known_sprites_and_translated_texts_in_every_language()
     {
         var bed = new Bed();
-        bed.Engine.Sprites = Pallomar.Art.GameSprites.CreateAtlas(bed.Engine.Log);
+        bed.Engine.Sprites = Pallomar.Art.Sprites.GameSprites.CreateAtlas(bed.Engine.Log);
         var layer = bed.Ads.Layer;
         layer.SetBanner(true);
         foreach (var language in Platform.Localization.Languages)

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Art.Cats;
+using Pallomar.Art.Obstacles;
+using Pallomar.Art.Road;
 using Pallomar.Platform;
 
 namespace Pallomar.Tests.Art;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Art.Cats;
 using Pallomar.Platform;
 using Pallomar.Tests.Content;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Cats;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
-using Pallomar.Scenes;
+using Pallomar.Scenes.Galleries;
 
 namespace Pallomar.Tests.Art;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Art.Cats;
+using Pallomar.Art.Motion;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
 using Pallomar.Tests.Content;
 

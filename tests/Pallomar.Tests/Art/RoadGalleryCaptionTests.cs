@@ -1,5 +1,5 @@
 using Pallomar.Platform;
-using Pallomar.Scenes;
+using Pallomar.Scenes.Galleries;
 
 namespace Pallomar.Tests.Art;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Effects;
 using Pallomar.Platform;
 
 namespace Pallomar.Tests.Effects;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Art.Road;
 using Pallomar.Platform;
 
 namespace Pallomar.Tests.Rendering;

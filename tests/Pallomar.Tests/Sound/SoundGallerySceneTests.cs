@@ -2,6 +2,7 @@ using System.Numerics;
 using Pallomar.Art.Sounds;
 using Pallomar.Platform;
 using Pallomar.Scenes;
+using Pallomar.Scenes.Galleries;
 using Pallomar.Services;
 using Pallomar.State;
 

@@ -1,4 +1,4 @@
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 
 namespace Pallomar.Tests.Sprites;

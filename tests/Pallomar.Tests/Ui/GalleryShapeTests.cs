@@ -1,5 +1,6 @@
 using Pallomar.Platform;
 using Pallomar.Scenes;
+using Pallomar.Scenes.Galleries;
 using Pallomar.Services;
 
 namespace Pallomar.Tests.Ui;
@@ -55,7 +56,7 @@ public class GalleryShapeTests
     {
         var host = new HeadlessHost();
         WindowShapes.Resize(host.Engine, width, height);
-        host.Engine.Sprites ??= Pallomar.Art.GameSprites.CreateAtlas(host.Engine.Log);
+        host.Engine.Sprites ??= Pallomar.Art.Sprites.GameSprites.CreateAtlas(host.Engine.Log);
         var layer = HouseAdsLayer.Create(host.Engine);
         host.Frame();
         switch (ad)

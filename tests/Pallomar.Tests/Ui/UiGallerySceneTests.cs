@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 using Pallomar.Scenes;
+using Pallomar.Scenes.Galleries;
 
 namespace Pallomar.Tests.Ui;
 

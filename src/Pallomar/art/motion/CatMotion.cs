@@ -1,19 +1,17 @@
 using System.Numerics;
+using Pallomar.Art.Cats;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Motion;
 
 /// <summary>
 /// Poses a cat's rig every frame from its animator's state: the gallop, the jump, the roll, the
 /// lane hop, the flinch, the struggle in a trap, the fall, the skill's rear-up and dash. Only the
 /// parts' local rotations and positions move; the height of a jump is the controller's.
 /// </summary>
-public sealed class CatMotion : Component
+public sealed class CatMotion : RigMotion<CatMotionState>
 {
     private const int Parts = 7, Body = 0, Head = 1, Tail = 2, FL = 3, FR = 4, BL = 5, BR = 6;
-
-    /// <summary>Seconds a change of state takes to blend from the pose it leaves.</summary>
-    public const float BlendSeconds = RigPose.BlendSeconds;
 
     /// <summary>Seconds of one gallop stride.</summary>
     public const float StrideSeconds = 0.42f;
@@ -22,63 +20,26 @@ public sealed class CatMotion : Component
     public bool Idle;
 
     private CatRig? rig;
-    private Animator? animator;
-    private readonly Transform[] parts = new Transform[Parts];
-    private readonly Vector3[] rest = new Vector3[Parts];
-
-    // The pose being built this frame, and the pose held when the state last changed.
-    private readonly Vector3[] angle = new Vector3[Parts];
-    private readonly Vector3[] offset = new Vector3[Parts];
-    private readonly Quaternion[] fromRotation = new Quaternion[Parts];
-    private readonly Vector3[] fromPosition = new Vector3[Parts];
-
-    private CatMotionState state = CatMotionState.None;
-    private float lastTimeInState;
-    private float sinceChange = BlendSeconds;
     private float stride, dashStride;
-    private float clock;
     private bool altStyle;
 
-    /// <summary>What the cat is doing now, as the motion reads it.</summary>
-    public CatMotionState State => state;
-
-    protected override void Start() => Bind();
+    public CatMotion() : base(Parts) { }
 
     protected override void OnDisable() => ToRest();
 
-    protected override void LateUpdate()
-    {
-        if (!Bind()) return;
-        float dt = animator!.UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        clock += dt;
-        var now = Read(animator.CurrentStateName);
-        float time = animator.TimeInState;
-        if (now != state || time < lastTimeInState) Enter(now);
-        lastTimeInState = time;
-        sinceChange += dt;
-        Tidy(now, animator.NormalizedTime);
+    protected override bool HasRig => rig is not null;
 
-        // The dash strides on its own clock, so the run cycle picks up in step when it ends.
-        stride = (stride + dt / StrideSeconds) % 1f;
-        dashStride = (dashStride + dt * 1.7f / StrideSeconds) % 1f;
-        Clear();
-        Pose(now, animator.NormalizedTime);
-        Apply();
-    }
-
-    private bool Bind()
+    protected override bool BindRig()
     {
-        if (animator is not null && rig is not null) return true;
         rig = GetComponent<CatRig>();
-        animator = GetComponent<Animator>();
-        if (rig is null || animator is null || rig.Legs.Length < 4) { rig = null; return false; }
+        if (rig is null || rig.Legs.Length < 4) { rig = null; return false; }
         parts[Body] = rig.BodyPart; parts[Head] = rig.HeadPart; parts[Tail] = rig.TailPart;
         for (int i = 0; i < 4; i++) parts[FL + i] = rig.Legs[i];
         for (int i = 0; i < Parts; i++) rest[i] = CatRig.Joint(CatRig.Parts[i]);
         return true;
     }
 
-    private static CatMotionState Read(string name) => name switch
+    protected override CatMotionState Read(string name) => name switch
     {
         CatAnimation.RunState => CatMotionState.Run,
         CatAnimation.Jump => CatMotionState.Jump,
@@ -94,13 +55,10 @@ public sealed class CatMotion : Component
         _ => CatMotionState.None,
     };
 
-    private void Enter(CatMotionState next)
+    protected override void Entering(CatMotionState previous, CatMotionState next)
     {
         // A flinch is over once the cat does anything else: clear the bool so it does not flinch again.
-        if (state == CatMotionState.Hit && next != CatMotionState.Hit) animator!.SetBool(CatAnimation.Hit, false);
-        state = next;
-        sinceChange = 0;
-        RigPose.Hold(parts, fromRotation, fromPosition);
+        if (previous == CatMotionState.Hit && next != CatMotionState.Hit) animator!.SetBool(CatAnimation.Hit, false);
         // The style is chosen at the take-off, so a changed blend does not swap it mid-air.
         altStyle = next switch
         {
@@ -124,13 +82,12 @@ public sealed class CatMotion : Component
         if (now == CatMotionState.Dead) animator.SetBool(CatAnimation.Hit, false);
     }
 
-    private void Clear()
+    protected override void Pose(CatMotionState now, float t, float dt)
     {
-        for (int i = 0; i < Parts; i++) { angle[i] = Vector3.Zero; offset[i] = Vector3.Zero; }
-    }
-
-    private void Pose(CatMotionState now, float t)
-    {
+        Tidy(now, t);
+        // The dash strides on its own clock, so the run cycle picks up in step when it ends.
+        stride = (stride + dt / StrideSeconds) % 1f;
+        dashStride = (dashStride + dt * 1.7f / StrideSeconds) % 1f;
         switch (now)
         {
             case CatMotionState.Jump: if (altStyle) Flip(t); else Leap(t); break;
@@ -146,12 +103,6 @@ public sealed class CatMotion : Component
             default: if (Idle) Stand(); else Gallop(stride, 1f, 1f); break;
         }
     }
-
-    private static float Wave(float cycles) => MotionCurves.Wave(cycles);
-
-    private static float Hump(float t) => MotionCurves.Hump(t);
-
-    private static float Smooth(float t) => MotionCurves.Smooth(t);
 
     // A rotary gallop: front pair, then back pair, the body rocking over them; the head stays level.
     private void Gallop(float s, float reach, float bob)
@@ -330,12 +281,10 @@ public sealed class CatMotion : Component
         angle[Tail].Y = 5 * Wave(dashStride);
     }
 
-    private void Apply() => RigPose.Apply(parts, rest, angle, offset, fromRotation, fromPosition, sinceChange);
-
     /// <summary>Puts every part back at its joint, unturned.</summary>
     public void ToRest()
     {
-        if (rig is not null) RigPose.ToRest(parts, rest);
+        if (rig is not null) PartsToRest();
     }
 }
 

@@ -1,6 +1,8 @@
+using Pallomar.Art.Cats;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Motion;
 
 /// <summary>
 /// Walks a gallery model's animator through every move it knows, one every couple of seconds,

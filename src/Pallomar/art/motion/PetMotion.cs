@@ -1,90 +1,42 @@
 using System.Numerics;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Motion;
 
 /// <summary>
 /// Poses a pet every frame from its animator's state: hovering or hopping along, a playful spin
 /// or flip, paws up and glowing while its magnet pulls, a hop with a flash when it casts. Only
 /// the parts' local transforms move; where the pet is beside the cat is the game's business.
 /// </summary>
-public sealed class PetMotion : Component
+public sealed class PetMotion : RigMotion<PetMotionState>
 {
     private const int Parts = 4, Body = 0, Head = 1, LimbL = 2, LimbR = 3;
 
-    public const float BlendSeconds = RigPose.BlendSeconds;
-
     private PetRig? rig;
-    private Animator? animator;
-    private readonly Transform[] parts = new Transform[Parts];
-    private readonly Vector3[] rest = new Vector3[Parts];
-    private readonly Vector3[] angle = new Vector3[Parts];
-    private readonly Vector3[] offset = new Vector3[Parts];
-    private readonly Quaternion[] fromRotation = new Quaternion[Parts];
-    private readonly Vector3[] fromPosition = new Vector3[Parts];
-
-    private PetMotionState state = PetMotionState.None;
-    private float lastTimeInState;
-    private float sinceChange = BlendSeconds;
-    private float clock;
     private bool flip;
 
-    public PetMotionState State => state;
-
-    protected override void Start() => Bind();
+    public PetMotion() : base(Parts) { }
 
     protected override void OnDisable()
     {
         if (rig is null) return;
-        RigPose.ToRest(parts, rest);
+        PartsToRest();
         rig.Aura.Transform.LocalScale = Vector3.Zero;
     }
 
-    protected override void LateUpdate()
-    {
-        if (!Bind()) return;
-        float dt = animator!.UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        clock += dt;
-        var now = Read(animator.CurrentStateName);
-        float time = animator.TimeInState;
-        if (now != state || time < lastTimeInState) Enter(now);
-        lastTimeInState = time;
-        sinceChange += dt;
-        // An "End" with no pull to end would otherwise cut the next one short.
-        if (now != PetMotionState.Magnet) animator.ResetTrigger(PetAnimation.End);
+    protected override bool HasRig => rig is not null;
 
-        for (int i = 0; i < Parts; i++) { angle[i] = Vector3.Zero; offset[i] = Vector3.Zero; }
-        Follow();
-        float t = animator.NormalizedTime;
-        float aura = 0;
-        switch (now)
-        {
-            case PetMotionState.Move: Turn(t); break;
-            case PetMotionState.Magnet: aura = Pull(); break;
-            case PetMotionState.Skill: aura = Cast(t); break;
-        }
-        Apply();
-        var glow = rig!.Aura.Transform;
-        if (aura > 0.01f)
-        {
-            glow.LocalScale = new Vector3(aura, aura, aura);
-            glow.LocalRotation = MathUtil.FromEuler(new Vector3(0, clock * 120f % 360f, 0));
-        }
-        else if (glow.LocalScale.X != 0) glow.LocalScale = Vector3.Zero;
-    }
-
-    private bool Bind()
+    protected override bool BindRig()
     {
-        if (rig is not null && animator is not null) return true;
         rig = GetComponent<PetRig>();
-        animator = GetComponent<Animator>();
-        if (rig is null || animator is null || rig.BodyPart is null) { rig = null; return false; }
+        if (rig is null || rig.BodyPart is null) { rig = null; return false; }
         parts[Body] = rig.BodyPart; parts[Head] = rig.HeadPart; parts[LimbL] = rig.LimbL; parts[LimbR] = rig.LimbR;
         for (int i = 0; i < Parts; i++) rest[i] = parts[i].LocalPosition;
         return true;
     }
 
-    private static PetMotionState Read(string name) => name switch
+    protected override PetMotionState Read(string name) => name switch
     {
         PetAnimation.FollowState => PetMotionState.Follow,
         PetAnimation.MoveState => PetMotionState.Move,
@@ -93,19 +45,32 @@ public sealed class PetMotion : Component
         _ => PetMotionState.None,
     };
 
-    private void Enter(PetMotionState next)
+    protected override void Entering(PetMotionState previous, PetMotionState next)
     {
-        state = next;
-        sinceChange = 0;
-        RigPose.Hold(parts, fromRotation, fromPosition);
         if (next == PetMotionState.Move) flip = animator!.GetFloat(PetAnimation.Blend) >= 0.5f;
     }
 
-    private static float Wave(float cycles) => MotionCurves.Wave(cycles);
+    protected override void Pose(PetMotionState now, float t, float dt)
+    {
+        // An "End" with no pull to end would otherwise cut the next one short.
+        if (now != PetMotionState.Magnet) animator!.ResetTrigger(PetAnimation.End);
 
-    private static float Hump(float t) => MotionCurves.Hump(t);
-
-    private static float Smooth(float t) => MotionCurves.Smooth(t);
+        Follow();
+        float aura = 0;
+        switch (now)
+        {
+            case PetMotionState.Move: Turn(t); break;
+            case PetMotionState.Magnet: aura = Pull(); break;
+            case PetMotionState.Skill: aura = Cast(t); break;
+        }
+        var glow = rig!.Aura.Transform;
+        if (aura > 0.01f)
+        {
+            glow.LocalScale = new Vector3(aura, aura, aura);
+            glow.LocalRotation = MathUtil.FromEuler(new Vector3(0, clock * 120f % 360f, 0));
+        }
+        else if (glow.LocalScale.X != 0) glow.LocalScale = Vector3.Zero;
+    }
 
     // The loop under everything: a flier bobs on beating wings, the others bounce along.
     private void Follow()
@@ -160,8 +125,6 @@ public sealed class PetMotion : Component
         angle[LimbR].Z = 120 * Hump(t);
         return t < 0.9f ? 0.3f + 1.6f * Smooth(t / 0.6f) : 0;
     }
-
-    private void Apply() => RigPose.Apply(parts, rest, angle, offset, fromRotation, fromPosition, sinceChange);
 }
 
 /// <summary>The pet's animation states as its motion tells them apart.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using static Pallomar.Art.KindPalette;
+using static Pallomar.Art.Obstacles.KindPalette;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>
 /// What lies on the road or runs on it: the snapping trap, the hole, the sticky slow patch and the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using static Pallomar.Art.KindPalette;
+using static Pallomar.Art.Obstacles.KindPalette;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>
 /// The jumpable obstacles: all low (under a metre), warm wood with red-and-white stripes, so

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>How a cell kind moves once its cell wakes it.</summary>
 public enum KindMotionStyle

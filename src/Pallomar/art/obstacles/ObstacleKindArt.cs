@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>Models of the cell kinds: obstacles, pickups, the portal, ghosts, slow patches and projectiles.</summary>
 public sealed class ObstacleKindArt : IArtSet

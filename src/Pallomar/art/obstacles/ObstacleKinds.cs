@@ -2,7 +2,7 @@ using System.Numerics;
 using Pallomar.Platform;
 using Pallomar.State;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>The model of each cell kind, by model index (kind − 1), as the cell template holds them.</summary>
 public static class ObstacleKinds

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using static Pallomar.Art.KindPalette;
+using static Pallomar.Art.Obstacles.KindPalette;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>The portal gate to the next map and the floating ghost that hurts.</summary>
 internal static class PortalGhostModels

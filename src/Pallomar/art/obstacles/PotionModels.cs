@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using static Pallomar.Art.KindPalette;
+using static Pallomar.Art.Obstacles.KindPalette;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>Health potions: round red bottles with a white heart, the big one for a big heal.</summary>
 internal static class PotionModels

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pallomar.Platform;
-using static Pallomar.Art.KindPalette;
+using static Pallomar.Art.Obstacles.KindPalette;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>
 /// The things a cat throws, each built round its own centre and flying towards +z (down the road):

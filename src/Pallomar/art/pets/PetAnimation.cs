@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Pets;
 
 /// <summary>The pets' animation: the controller every pet's <see cref="Animator"/> runs.</summary>
 public static class PetAnimation

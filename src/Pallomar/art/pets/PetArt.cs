@@ -1,6 +1,7 @@
+using Pallomar.Art.Motion;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Pets;
 
 /// <summary>The seven pets, each a small rig that follows the cat.</summary>
 public static class PetArt

@@ -1,6 +1,7 @@
+using Pallomar.Art.Motion;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Pets;
 
 /// <summary>Models of the seven pets.</summary>
 public sealed class PetArtSet : IArtSet

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Pets;
 
 /// <summary>
 /// The shapes of the seven pets, each part in its own joint's space (see <see cref="PetShape"/>).

@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Pets;
 
 /// <summary>
 /// The parts of a built pet, for the code that animates it: the body at its joint above the

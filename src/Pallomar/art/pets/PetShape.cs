@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Pets;
 
 /// <summary>
 /// Where a pet's parts hang and how it moves: the body's joint from the ground, the head's and

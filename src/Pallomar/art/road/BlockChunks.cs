@@ -1,15 +1,15 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>
 /// The toy-block town's chunks: a street of toy houses, building-block towers, a playground, a toy
 /// train and a block castle. By night the windows are lit and the street lamps are on.
 /// </summary>
-internal static class BlockChunks
+internal sealed class BlockChunks() : MapChunks(Floor, firstSeed: 400, seedStep: 13)
 {
-    public static readonly FloorPalette Palette = new(
+    private static readonly FloorPalette Floor = new(
         Road: Color.FromBytes(124, 134, 168), Track: Color.FromBytes(116, 126, 160), Marking: Color.FromBytes(255, 255, 255),
         Verge: Color.FromBytes(232, 184, 72), Ground: Color.FromBytes(110, 190, 104),
         KerbA: Color.FromBytes(236, 64, 64), KerbB: Color.FromBytes(250, 250, 250));
@@ -25,9 +25,8 @@ internal static class BlockChunks
     private static readonly Color Lamp = Color.FromBytes(255, 236, 170);
     private static readonly Color Walls = Color.FromBytes(252, 244, 228);
 
-    public static void Dress(ModelDef m, ModelDef night, int variant)
+    protected override void Dress(ModelDef m, ModelDef night, int variant, int seed)
     {
-        int seed = 400 + variant * 13;
         switch (variant)
         {
             case 0:
@@ -60,15 +59,12 @@ internal static class BlockChunks
     }
 
     /// <summary>Far green hills with a few giant blocks among them, on the floor layers so they darken with the night floor.</summary>
-    public static void Backdrop(ModelDef m, int variant, Func<Color, Color> tone)
+    protected override void Backdrop(ModelDef m, int variant, int seed, Func<Color, Color> tone)
     {
-        int seed = 400 + variant * 13;
         foreach (float side in ChunkKit.Sides)
             for (int i = 0; i < 2; i++)
             {
-                float r = Scatter.Range(seed, 190 + i + (side > 0 ? 5 : 0), 16, 22);
-                var at = ChunkKit.At(side, 32 + i * 6, 22 + i * 45);
-                m.Add(new Primitive(PrimitiveKind.Dome, at, new Vector3(r * 2, r * 0.45f, 44), default, tone(Color.FromBytes(92, 170, 96)), Segments: 16));
+                var at = ChunkKit.FarHill(m, side, i, 32, Scatter.Range(seed, 190 + i + (side > 0 ? 5 : 0), 16, 22), 0.45f, 44, tone(Color.FromBytes(92, 170, 96)));
                 m.Box(at + new Vector3(-side * 8, 3, 10), new Vector3(6, 6, 6), tone(Toy[(i + variant) % Toy.Length]), new Vector3(0, 20 + i * 30, 0));
             }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>The colours of a map's floor: the road, its lanes' worn tracks, the markings, the verge, the ground and the kerbs.</summary>
 internal readonly record struct FloorPalette(Color Road, Color Track, Color Marking, Color Verge, Color Ground, Color KerbA, Color KerbB)
@@ -109,6 +109,18 @@ internal static class ChunkKit
             go.Transform.LocalPosition = offset;
             go.AddComponent<ModelRenderer>(r => r.ModelName = name);
         }
+    }
+
+    /// <summary>
+    /// One of the two far hills that close the view on a side (<paramref name="index"/> 1 further out
+    /// and further along than 0): a dome <paramref name="radius"/> round, <paramref name="flatness"/>
+    /// of that high, <paramref name="length"/> along the road. Returns where it stands.
+    /// </summary>
+    public static Vector3 FarHill(ModelDef m, float side, int index, float out_, float radius, float flatness, float length, Color color)
+    {
+        var at = At(side, out_ + index * 6, 22 + index * 45);
+        m.Add(new Primitive(PrimitiveKind.Dome, at, new Vector3(radius * 2, radius * flatness, length), default, color, Segments: 16));
+        return at;
     }
 
     /// <summary>A warm point of light for the night floor: a glowing bulb with a faint halo around it.</summary>

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>
 /// The land above the clouds: cloud banks, floating islands, a rainbow, hot-air balloons and a
 /// row of sky pillars. By night stars shine on the pillars and lanterns float over the clouds.
 /// </summary>
-internal static class CloudChunks
+internal sealed class CloudChunks() : MapChunks(Floor, firstSeed: 700, seedStep: 11)
 {
-    public static readonly FloorPalette Palette = new(
+    private static readonly FloorPalette Floor = new(
         Road: Color.FromBytes(172, 158, 222), Track: Color.FromBytes(162, 148, 214), Marking: Color.FromBytes(255, 214, 110),
         Verge: Color.FromBytes(226, 232, 246), Ground: Color.FromBytes(164, 194, 238),
         KerbA: Color.FromBytes(250, 196, 80), KerbB: Color.FromBytes(240, 240, 250));
@@ -24,9 +24,8 @@ internal static class CloudChunks
         Color.FromBytes(100, 210, 110), Color.FromBytes(80, 160, 240), Color.FromBytes(160, 110, 230),
     };
 
-    public static void Dress(ModelDef m, ModelDef night, int variant)
+    protected override void Dress(ModelDef m, ModelDef night, int variant, int seed)
     {
-        int seed = 700 + variant * 11;
         foreach (float side in ChunkKit.Sides)
         {
             int s = seed + (side > 0 ? 5 : 0);
@@ -71,11 +70,11 @@ internal static class CloudChunks
     }
 
     /// <summary>The distant cloud banks, on the floor layers so they darken with the night floor.</summary>
-    public static void Backdrop(ModelDef m, int variant, Func<Color, Color> tone)
+    protected override void Backdrop(ModelDef m, int variant, int seed, Func<Color, Color> tone)
     {
         foreach (float side in ChunkKit.Sides)
         {
-            int s = 700 + variant * 11 + (side > 0 ? 5 : 0);
+            int s = seed + (side > 0 ? 5 : 0);
             for (int i = 0; i < 3; i++)
                 Bank(m, ChunkKit.At(side, Scatter.Range(s, 20 + i, 26, 40), 12 + i * 32), Scatter.Range(s, 30 + i, 9, 14), s + 40 + i, tone);
         }

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>
 /// The forest map's chunks: woodland, a stream under a bridge, a mushroom grove, a pine wood and
 /// a meadow with a cottage. By night lanterns, fireflies, glowing mushrooms and a lit window.
 /// </summary>
-internal static class ForestChunks
+internal sealed class ForestChunks() : MapChunks(Floor, firstSeed: 100, seedStep: 17)
 {
-    public static readonly FloorPalette Palette = new(
+    private static readonly FloorPalette Floor = new(
         Road: Color.FromBytes(228, 184, 128), Track: Color.FromBytes(218, 170, 114), Marking: Color.FromBytes(250, 232, 196),
         Verge: Color.FromBytes(146, 214, 92), Ground: Color.FromBytes(112, 194, 78),
         KerbA: Color.FromBytes(178, 174, 166), KerbB: Color.FromBytes(150, 146, 140));
@@ -20,9 +20,8 @@ internal static class ForestChunks
     private static readonly Color Water = Color.FromBytes(96, 178, 232);
     private static readonly Color Wood = Color.FromBytes(176, 118, 64);
 
-    public static void Dress(ModelDef m, ModelDef night, int variant)
+    protected override void Dress(ModelDef m, ModelDef night, int variant, int seed)
     {
-        int seed = 100 + variant * 17;
         switch (variant)
         {
             case 0: Woodland(m, night, seed); break;
@@ -34,7 +33,7 @@ internal static class ForestChunks
     }
 
     /// <summary>The far hills, on the floor layers so they darken with the night floor.</summary>
-    public static void Backdrop(ModelDef m, int variant, Func<Color, Color> tone) => Hills(m, 100 + variant * 17, tone);
+    protected override void Backdrop(ModelDef m, int variant, int seed, Func<Color, Color> tone) => Hills(m, seed, tone);
 
     // Round trees near the road, firs behind, bushes and flowers on the verge; lanterns light it at night.
     private static void Woodland(ModelDef m, ModelDef night, int seed)
@@ -241,9 +240,7 @@ internal static class ForestChunks
         foreach (float side in ChunkKit.Sides)
             for (int i = 0; i < 2; i++)
             {
-                float r = Scatter.Range(seed, 190 + i + (side > 0 ? 5 : 0), 18, 24);
-                m.Add(new Primitive(PrimitiveKind.Dome, ChunkKit.At(side, 30 + i * 6, 22 + i * 45), new Vector3(r * 2, r * 0.5f, 46), default,
-                    tone(Color.FromBytes(96, 178, 86)), Segments: 16));
+                ChunkKit.FarHill(m, side, i, 30, Scatter.Range(seed, 190 + i + (side > 0 ? 5 : 0), 18, 24), 0.5f, 46, tone(Color.FromBytes(96, 178, 86)));
             }
     }
 }

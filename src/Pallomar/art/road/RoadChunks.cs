@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>A chunk's look: its scenery, and its day and night floors (one of the two shows at a time).</summary>
 public readonly record struct ChunkLook(GameObject Root, GameObject Day, GameObject Night);
@@ -14,6 +14,9 @@ public static class RoadChunks
 
     /// <summary>The piece models of each layer of a chunk, worked out once: the scenery (day and night alike), the day floor, the night floor.</summary>
     private sealed record Layers(string[] Scenery, string[] Day, string[] Night, ModelDef[] Models);
+
+    /// <summary>Each map's chunks, by stage index.</summary>
+    private static readonly MapChunks[] ByStage = { new ForestChunks(), new BlockChunks(), new CloudChunks(), new SnackChunks() };
 
     private static readonly Dictionary<(int, int), Layers> Built = new();
     private static readonly Dictionary<int, (string[] Names, ModelDef[] Models)> Starts = new();
@@ -57,35 +60,19 @@ public static class RoadChunks
         var scenery = new ModelDef(prefix) { Detail = 0.5f };
         var day = new ModelDef(prefix + "_Day") { Detail = 0.5f };
         var night = new ModelDef(prefix + "_Night") { Detail = 0.5f };
-        var palette = Palette(stage);
-        ChunkKit.Floor(day, palette);
-        ChunkKit.Floor(night, palette.Night());
-        Action<ModelDef, int, Func<Color, Color>> backdrop = stage switch
-        {
-            0 => ForestChunks.Backdrop,
-            1 => BlockChunks.Backdrop,
-            2 => CloudChunks.Backdrop,
-            _ => SnackChunks.Backdrop,
-        };
-        backdrop(day, variant, c => c);
-        backdrop(night, variant, FloorPalette.Dark);
-        switch (stage)
-        {
-            case 0: ForestChunks.Dress(scenery, night, variant); break;
-            case 1: BlockChunks.Dress(scenery, night, variant); break;
-            case 2: CloudChunks.Dress(scenery, night, variant); break;
-            default: SnackChunks.Dress(scenery, night, variant); break;
-        }
+        var map = Map(stage);
+        ChunkKit.Floor(day, map.Palette);
+        ChunkKit.Floor(night, map.Palette.Night());
+        map.Backdrop(day, variant, c => c);
+        map.Backdrop(night, variant, FloorPalette.Dark);
+        map.Dress(scenery, night, variant);
         return (scenery, day, night);
     }
 
-    internal static FloorPalette Palette(int stage) => stage switch
-    {
-        0 => ForestChunks.Palette,
-        1 => BlockChunks.Palette,
-        2 => CloudChunks.Palette,
-        _ => SnackChunks.Palette,
-    };
+    internal static FloorPalette Palette(int stage) => Map(stage).Palette;
+
+    // A stage out of range gets the nearest map's chunks.
+    private static MapChunks Map(int stage) => ByStage[Math.Clamp(stage, 0, Maps - 1)];
 
     private static Layers Ensure(ModelLibrary models, int stage, int variant)
     {

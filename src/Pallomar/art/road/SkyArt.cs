@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>The sky dome: day, and the three later stages its material blends to ("_Blend1" .. "_Blend3", each 0 to 1).</summary>
 public static class SkyArt

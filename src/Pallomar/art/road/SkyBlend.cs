@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>
 /// Shows the sky material's three blend floats: the evening, night and midnight layers fade in

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>
 /// The land of sweets: candy canes, layer cakes, lollipops, a chocolate river under a wafer
 /// bridge, donuts and cupcakes. By night candles burn and gumdrops glow along the verge.
 /// </summary>
-internal static class SnackChunks
+internal sealed class SnackChunks() : MapChunks(Floor, firstSeed: 900, seedStep: 19)
 {
-    public static readonly FloorPalette Palette = new(
+    private static readonly FloorPalette Floor = new(
         Road: Color.FromBytes(214, 156, 100), Track: Color.FromBytes(202, 144, 92), Marking: Color.FromBytes(255, 250, 240),
         Verge: Color.FromBytes(236, 206, 180), Ground: Color.FromBytes(226, 136, 170),
         KerbA: Color.FromBytes(236, 60, 86), KerbB: Color.FromBytes(255, 255, 255));
@@ -25,9 +25,8 @@ internal static class SnackChunks
     private static readonly Color Flame = Color.FromBytes(255, 196, 90);
     private static readonly Color Wafer = Color.FromBytes(240, 200, 130);
 
-    public static void Dress(ModelDef m, ModelDef night, int variant)
+    protected override void Dress(ModelDef m, ModelDef night, int variant, int seed)
     {
-        int seed = 900 + variant * 19;
         foreach (float side in ChunkKit.Sides)
         {
             int s = seed + (side > 0 ? 3 : 0);
@@ -79,9 +78,9 @@ internal static class SnackChunks
     }
 
     /// <summary>The far cream hills, on the floor layers so they darken with the night floor.</summary>
-    public static void Backdrop(ModelDef m, int variant, Func<Color, Color> tone)
+    protected override void Backdrop(ModelDef m, int variant, int seed, Func<Color, Color> tone)
     {
-        foreach (float side in ChunkKit.Sides) Hills(m, side, 900 + variant * 19 + (side > 0 ? 3 : 0), tone);
+        foreach (float side in ChunkKit.Sides) Hills(m, side, seed + (side > 0 ? 3 : 0), tone);
     }
 
     // A striped shaft with its hook turned towards the road.
@@ -203,9 +202,8 @@ internal static class SnackChunks
     {
         for (int i = 0; i < 2; i++)
         {
-            float r = Scatter.Range(seed, 190 + i, 16, 22);
-            m.Add(new Primitive(PrimitiveKind.Dome, ChunkKit.At(side, 30 + i * 6, 22 + i * 45), new Vector3(r * 2, r * 0.6f, 44), default,
-                tone(i == 0 ? Color.FromBytes(236, 214, 196) : Color.FromBytes(226, 150, 180)), Segments: 16));
+            ChunkKit.FarHill(m, side, i, 30, Scatter.Range(seed, 190 + i, 16, 22), 0.6f, 44,
+                tone(i == 0 ? Color.FromBytes(236, 214, 196) : Color.FromBytes(226, 150, 180)));
         }
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Pallomar.Art.Effects;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>Models of the four maps' road chunks with their night floors, the start decorations, the sky and the run's effects.</summary>
 public sealed class WorldArt : IArtSet

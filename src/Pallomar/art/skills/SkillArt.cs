@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Skills;
 
 /// <summary>Models of the skills' looks: the dash cart and rocket board, the knight's bubble, the magnet ring, the crown.</summary>
 public sealed class SkillArt : IArtSet

@@ -97,10 +97,10 @@ public static class VoiceRenderer
                     double step = dt * ratio[v];
                     switch (ins.Wave)
                     {
-                        case Wave.Sine: phase[v] = Sine(buf, phase[v], step); break;
-                        case Wave.Triangle: phase[v] = Triangle(buf, phase[v], step); break;
-                        case Wave.Saw: phase[v] = Saw(buf, phase[v], step); break;
-                        case Wave.Pulse: phase[v] = Pulse(buf, phase[v], step, ins.PulseWidth); break;
+                        case Wave.Sine: phase[v] = Oscillate(buf, phase[v], step, new SineShape()); break;
+                        case Wave.Triangle: phase[v] = Oscillate(buf, phase[v], step, new TriangleShape()); break;
+                        case Wave.Saw: phase[v] = Oscillate(buf, phase[v], step, new SawShape()); break;
+                        case Wave.Pulse: phase[v] = Oscillate(buf, phase[v], step, new PulseShape(ins.PulseWidth)); break;
                         case Wave.Fm: phase[v] = Fm(buf, phase[v], step, ref modPhase[v], step * ins.FmRatio, index); break;
                         default: phase[v] = Additive(buf, phase[v], step, ins.Harmonics); break;
                     }
@@ -120,48 +120,24 @@ public static class VoiceRenderer
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double Sine(Span<float> buf, double p, double step)
-    {
-        for (int k = 0; k < buf.Length; k++)
-        {
-            buf[k] += Waves.SinUnit(p);
-            p += step;
-            if (p >= 1) p -= 1;
-        }
-        return p;
-    }
+    // One wave shape sampled at a phase; a struct, so each shape gets its own compiled loop with the call inlined.
+    private interface IShape { float At(double p, double step); }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double Triangle(Span<float> buf, double p, double step)
-    {
-        for (int k = 0; k < buf.Length; k++)
-        {
-            buf[k] += Waves.Triangle(p);
-            p += step;
-            if (p >= 1) p -= 1;
-        }
-        return p;
-    }
+    private readonly struct SineShape : IShape { public float At(double p, double step) => Waves.SinUnit(p); }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double Saw(Span<float> buf, double p, double step)
-    {
-        for (int k = 0; k < buf.Length; k++)
-        {
-            buf[k] += Waves.Saw(p, step);
-            p += step;
-            if (p >= 1) p -= 1;
-        }
-        return p;
-    }
+    private readonly struct TriangleShape : IShape { public float At(double p, double step) => Waves.Triangle(p); }
 
+    private readonly struct SawShape : IShape { public float At(double p, double step) => Waves.Saw(p, step); }
+
+    private readonly struct PulseShape(double width) : IShape { public float At(double p, double step) => Waves.Pulse(p, step, width); }
+
+    /// <summary>Adds the shape into the block, the phase moving on by <paramref name="step"/> a sample; returns where it ends.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double Pulse(Span<float> buf, double p, double step, double width)
+    private static double Oscillate<TShape>(Span<float> buf, double p, double step, TShape shape) where TShape : struct, IShape
     {
         for (int k = 0; k < buf.Length; k++)
         {
-            buf[k] += Waves.Pulse(p, step, width);
+            buf[k] += shape.At(p, step);
             p += step;
             if (p >= 1) p -= 1;
         }

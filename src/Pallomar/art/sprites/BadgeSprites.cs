@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>Grade marks (one to three stars on a gem-like badge) and the leaderboard's top-three medals.</summary>
 internal static class BadgeSprites

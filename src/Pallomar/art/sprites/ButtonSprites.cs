@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>
 /// Push buttons in five colours and the two mission buttons: a glossy top over a darker lip, so

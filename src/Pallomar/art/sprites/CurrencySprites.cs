@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>Gold, jewels, the score cookie and the health heart: the HUD's and the lobby's counters.</summary>
 internal static class CurrencySprites

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>Soft white shapes the UI tints and spins: a glow, a burst of rays behind rewards, a ground shadow.</summary>
 internal static class EffectSprites

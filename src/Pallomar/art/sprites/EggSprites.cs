@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>The three pet eggs (bronze, silver, gold), each with its own band and pattern.</summary>
 internal static class EggSprites

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>
 /// Draws one country flag in flag units (60 x 40, a 3:2 field), kept inside the flag's rounded

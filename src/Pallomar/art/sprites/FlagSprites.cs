@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>
 /// Country flags for the leaderboard, named "Sprite_" and the two-letter country code (ISO 3166-1,

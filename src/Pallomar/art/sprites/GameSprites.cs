@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>
 /// Every sprite the game draws itself, and the portrait families the host renders from the 3D models.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>
 /// The look every icon shares: a soft drop shadow, a darker outline, a body lit from above, a

@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>Colour helpers for the sprite drawings: colours written as 0xRRGGBB, and their shades.</summary>
 internal static class Ink

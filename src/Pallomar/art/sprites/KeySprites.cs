@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>The six keys, from the free key to the special key: one shape, told apart by colour and bow.</summary>
 internal static class KeySprites

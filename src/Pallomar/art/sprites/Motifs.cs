@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>Small shapes several sprites share: the paw print, the cat head, arrows, digits.</summary>
 internal static class Motifs

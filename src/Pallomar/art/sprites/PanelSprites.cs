@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>
 /// The UI's building blocks, drawn at their natural size and nine-sliced: popups, cards, slots,

@@ -1,4 +1,4 @@
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>The names the game asks the atlas for, and the rules that build the numbered ones.</summary>
 public static class SpriteNames

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Sprites;
 
 /// <summary>Stand-alone symbols in full colour: star, check, lock, trophy, missions, gift, timer, video and the like.</summary>
 internal static class SymbolSprites

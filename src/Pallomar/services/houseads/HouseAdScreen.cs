@@ -16,6 +16,19 @@ public abstract class HouseAdScreen : Component
 
     public bool IsOpen => GameObject.ActiveSelf;
 
+    /// <summary>A screen of this kind on a layer of its own, composed and closed until it is opened.</summary>
+    protected static T Build<T>(Transform parent, string name, int order) where T : HouseAdScreen, new()
+    {
+        var layer = HouseAdsLook.Layer(parent, name, order);
+        var screen = layer.GameObject.AddComponent<T>();
+        screen.Compose(order);
+        layer.GameObject.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>Builds the screen's widgets; layers of its own go above <paramref name="order"/>.</summary>
+    protected abstract void Compose(int order);
+
     /// <summary>Real seconds since the screen opened.</summary>
     public float Elapsed => (float)(Time.RealTime - openedAt);
 

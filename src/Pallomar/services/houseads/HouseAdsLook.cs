@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 
 namespace Pallomar.Services;
@@ -65,6 +65,28 @@ public static class HouseAdsLook
         caption.EffectColor = new Color(0, 0, 0, 0.4f);
         caption.MaxLines = 1;
         return button;
+    }
+
+    /// <summary>
+    /// A countdown at <paramref name="x"/> on its row: a dark disc, a gold ring over it that empties
+    /// (see <see cref="RunDown"/>), and the seconds left on it.
+    /// </summary>
+    public static (UISprite Ring, UILabel Seconds) Countdown(Transform parent, float x, float disc, float ring, float numberWidth, string seconds)
+    {
+        UIBuild.Sprite(parent, "Disc", "Frame_Counter", x, 0, disc, disc);
+        var fill = UIBuild.Sprite(parent, "Ring", "Frame_Round", x, 0, ring, ring, Gold);
+        fill.Type = UISpriteType.Simple;
+        fill.FillDirection = UIFillDirection.Radial360;
+        var number = UIBuild.Label(parent, "Seconds", seconds, x, 1, numberWidth, 40, 28, Color.White);
+        return (fill, number);
+    }
+
+    /// <summary>Empties a countdown's ring over <paramref name="length"/> seconds; returns the whole seconds left to show.</summary>
+    public static int RunDown(UISprite ring, float t, float length)
+    {
+        ring.FillAmount = 1 - t / length;
+        // Frame times add up in floating point: a hair short of a whole second counts as there.
+        return (int)MathF.Ceiling(length - t - 1e-4f);
     }
 
     /// <summary>A full-screen shade that also keeps the pointer away from the game under it.</summary>

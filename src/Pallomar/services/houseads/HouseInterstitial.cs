@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 
 namespace Pallomar.Services;
@@ -31,16 +31,9 @@ public sealed class HouseInterstitial : HouseAdScreen
     /// <summary>The close button: inactive until the delay has passed.</summary>
     public UIButton CloseButton { get; private set; } = null!;
 
-    public static HouseInterstitial Build(Transform parent, int order)
-    {
-        var layer = HouseAdsLook.Layer(parent, "Interstitial", order);
-        var screen = layer.GameObject.AddComponent<HouseInterstitial>();
-        screen.Compose(order);
-        layer.GameObject.SetActive(false);
-        return screen;
-    }
+    public static HouseInterstitial Build(Transform parent, int order) => Build<HouseInterstitial>(parent, "Interstitial", order);
 
-    private void Compose(int order)
+    protected override void Compose(int order)
     {
         dim = HouseAdsLook.Dim(Transform, "Dim", DimColor);
         card = UIBuild.Widget(Transform, "Card", 0, 10, 560, 800);
@@ -80,11 +73,7 @@ public sealed class HouseInterstitial : HouseAdScreen
 
         CloseButton = HouseAdsLook.CloseButton(front.Transform, 250, 370, 72, CloseWhenAllowed);
         countdown = UIBuild.Widget(front.Transform, "Countdown", 250, 370, 64, 64);
-        UIBuild.Sprite(countdown.Transform, "Disc", "Frame_Counter", 0, 0, 60, 60);
-        countdownFill = UIBuild.Sprite(countdown.Transform, "Ring", "Frame_Round", 0, 0, 60, 60, HouseAdsLook.Gold);
-        countdownFill.Type = UISpriteType.Simple;
-        countdownFill.FillDirection = UIFillDirection.Radial360;
-        countdownNumber = UIBuild.Label(countdown.Transform, "Seconds", "3", 0, 1, 44, 40, 28, Color.White);
+        (countdownFill, countdownNumber) = HouseAdsLook.Countdown(countdown.Transform, 0, 60, 60, 44, "3");
     }
 
     // The call to action also lets the player go, but no sooner than the close button does.
@@ -116,8 +105,7 @@ public sealed class HouseInterstitial : HouseAdScreen
         countdown.GameObject.SetActive(!closable);
         if (!closable)
         {
-            countdownFill.FillAmount = 1 - t / CloseDelay;
-            countdownNumber.Text = ((int)MathF.Ceiling(CloseDelay - t - 1e-4f)).ToString();
+            countdownNumber.Text = HouseAdsLook.RunDown(countdownFill, t, CloseDelay).ToString();
         }
     }
 }

@@ -28,16 +28,9 @@ public sealed class HouseNotice : HouseAdScreen
     public static string NewsTitleKey(int n) => $"HouseAd_News_{n}_Title";
     public static string NewsTextKey(int n) => $"HouseAd_News_{n}_Text";
 
-    public static HouseNotice Build(Transform parent, int order)
-    {
-        var layer = HouseAdsLook.Layer(parent, "Notice", order);
-        var screen = layer.GameObject.AddComponent<HouseNotice>();
-        screen.Compose();
-        layer.GameObject.SetActive(false);
-        return screen;
-    }
+    public static HouseNotice Build(Transform parent, int order) => Build<HouseNotice>(parent, "Notice", order);
 
-    private void Compose()
+    protected override void Compose(int order)
     {
         dim = HouseAdsLook.Dim(Transform, "Dim", DimColor);
         board = UIBuild.Widget(Transform, "Board", 0, 0, 580, 900);

@@ -41,14 +41,7 @@ public sealed class HouseVideo : HouseAdScreen
     /// <summary>Whole seconds still to watch, as the countdown shows them.</summary>
     public int SecondsLeft => shownSeconds;
 
-    public static HouseVideo Build(Transform parent, int order)
-    {
-        var layer = HouseAdsLook.Layer(parent, "Rewarded video", order);
-        var screen = layer.GameObject.AddComponent<HouseVideo>();
-        screen.Compose(order);
-        layer.GameObject.SetActive(false);
-        return screen;
-    }
+    public static HouseVideo Build(Transform parent, int order) => Build<HouseVideo>(parent, "Rewarded video", order);
 
     public void Open(Action onRewarded, Action onClosed)
     {
@@ -56,7 +49,7 @@ public sealed class HouseVideo : HouseAdScreen
         Open(onClosed);
     }
 
-    private void Compose(int order)
+    protected override void Compose(int order)
     {
         HouseAdsLook.Dim(Transform, "Backdrop", new Color(0.05f, 0.04f, 0.12f));
         var picture = HouseAdsLook.Layer(Transform, "Clip", order + 1, HouseVideoClip.Width, HouseVideoClip.Height, clip: true);
@@ -72,11 +65,7 @@ public sealed class HouseVideo : HouseAdScreen
         label.Alignment = TextAlign.Right;
         label.MaxLines = 1;
         countdownText = label.GameObject.GetComponent<CustomUILocalize>()!;
-        UIBuild.Sprite(countdown.Transform, "Disc", "Frame_Counter", 268, 0, 70, 70);
-        countdownFill = UIBuild.Sprite(countdown.Transform, "Ring", "Frame_Round", 268, 0, 66, 66, HouseAdsLook.Gold);
-        countdownFill.Type = UISpriteType.Simple;
-        countdownFill.FillDirection = UIFillDirection.Radial360;
-        countdownNumber = UIBuild.Label(countdown.Transform, "Seconds", "15", 268, 1, 52, 40, 28, Color.White);
+        (countdownFill, countdownNumber) = HouseAdsLook.Countdown(countdown.Transform, 268, 70, 66, 52, "15");
 
         var bar = UIBuild.Sprite(front.Transform, "Progress", "Bar_Back", 0, -428, 540, 26);
         progress = UIBuild.Sprite(bar.Transform, "Watched", "Bar_Fill", 0, 0, 540, 26, HouseAdsLook.Gold);
@@ -127,8 +116,7 @@ public sealed class HouseVideo : HouseAdScreen
             shownSeconds = 0;
             return;
         }
-        countdownFill.FillAmount = 1 - t / Length;
-        int seconds = (int)MathF.Ceiling(Length - t - 1e-4f);
+        int seconds = HouseAdsLook.RunDown(countdownFill, t, Length);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
         countdownNumber.Text = seconds.ToString();

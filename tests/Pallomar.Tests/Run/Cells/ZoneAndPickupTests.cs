@@ -195,15 +195,15 @@ public sealed class ZoneAndPickupTests
     {
         w.CatInLane(1);
         w.Map.speed = 0;
-        var pet = new GameObject("PetModel").AddComponent<Animator>(a => a.Controller = Pallomar.Art.PetAnimation.Controller);
+        var pet = new GameObject("PetModel").AddComponent<Animator>(a => a.Controller = Pallomar.Art.Pets.PetAnimation.Controller);
         w.Cat.PetAnim = pet;
         MainScene.CreatePotionDropper(w.Engine);
         w.Host.Frames(5);
         Assert.Null(w.Engine.FindObjectOfType<HealthPotion>());
 
-        pet.SetTrigger(Pallomar.Art.PetAnimation.Skill);
+        pet.SetTrigger(Pallomar.Art.Pets.PetAnimation.Skill);
         w.Host.Frames(60); // the cast plays out and the pet follows again
-        pet.SetTrigger(Pallomar.Art.PetAnimation.Skill);
+        pet.SetTrigger(Pallomar.Art.Pets.PetAnimation.Skill);
         w.Host.Frames(5);
 
         var potions = new List<HealthPotion>();

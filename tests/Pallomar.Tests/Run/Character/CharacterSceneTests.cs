@@ -1,5 +1,6 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Cats;
+using Pallomar.Art.Pets;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.Run.Character;

@@ -1,4 +1,5 @@
 using Pallomar.Art;
+using Pallomar.Art.Skills;
 using Pallomar.Platform;
 
 namespace Pallomar.Tests.Run.Skills;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>What a cat wears on its head, in the neck joint's space: a bow, a flower, goggles, a top hat, a crown, a mane.</summary>
 internal static class CatHeadwear

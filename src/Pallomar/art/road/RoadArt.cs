@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>Road chunks: three lanes on a strip of ground, 90 units long, starting at z = 0.</summary>
 public sealed class RoadArt : IArtSet

@@ -1,12 +1,27 @@
 using System.Numerics;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
-/// <summary>The pieces the gallery pages share: the title bar along the top, the section headings, and the lines over a 3D view.</summary>
+/// <summary>The pieces the gallery pages share: the page itself, the title bar along the top, the section headings, and the lines over a 3D view.</summary>
 public static class GalleryLayout
 {
     public static readonly Color Ink = new(0.16f, 0.17f, 0.36f);
+
+    /// <summary>
+    /// A page of widgets: the sprites (a headless run has no host to make them), the UI root, and a
+    /// gradient from <paramref name="top"/> to <paramref name="bottom"/> behind everything on it.
+    /// </summary>
+    public static Transform Page(Engine engine, Color top, Color bottom)
+    {
+        engine.Sprites ??= GameSprites.CreateAtlas(engine.Log);
+        var root = new GameObject("UI Root").AddComponent<UIRoot>();
+        var background = UIBuild.Cover(root.Transform, "Background", Color.White);
+        background.Depth = -10;
+        background.SetGradient(top, bottom);
+        return root.Transform;
+    }
 
     /// <summary>The blue bar across the top of the page, 96 high; the page puts its title and counters on it.</summary>
     public static UIWidget TitleBar(Transform root)

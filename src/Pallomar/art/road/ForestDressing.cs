@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>
 /// The scenery of the forest chunk, placed by fixed pseudo-random numbers: flowers and mushrooms

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 using Pallomar.Services;
 using Pallomar.State;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// A page for watching the house ads through the hub: each kind on its card with what it has
@@ -22,13 +22,8 @@ public static class AdsGalleryScene
     public static void Build(Engine engine)
     {
         ProcessWideObjects.Create(engine);
-        engine.Sprites ??= GameSprites.CreateAtlas(engine.Log); // headless runs have no host to make it
-        var root = new GameObject("UI Root").AddComponent<UIRoot>();
-        var t = root.Transform;
-        var sky = UIBuild.Cover(t, "Background", Color.White);
-        sky.SetGradient(new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
-
-        var page = root.GameObject.AddComponent<AdsGalleryPage>();
+        var t = GalleryLayout.Page(engine, new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
+        var page = t.GameObject.AddComponent<AdsGalleryPage>();
         TitleBar(t, page);
         Card(t, page, 372, "Banner", "Icon_Shop", AdsGalleryPage.Status.Banner,
             ("Request", "Btn_Blue", h => h.RequestBanner()), ("Show", "Btn_Green", h => h.BannerEnable(true)), ("Hide", "Btn_Red", h => h.BannerEnable(false)));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>
 /// The shapes of a cat's parts, each in its own joint's space (see <see cref="CatRig.Joint"/>),

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Art.Cats;
+using Pallomar.Art.Pets;
+using Pallomar.Art.Road;
+using Pallomar.Art.Skills;
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// Every model of the game on a turntable beside a bending road, each with its name: the place

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>The running cat's shield bubbles: the shield skills' and the shield item's.</summary>
 public static class CatShieldArt

@@ -1,6 +1,7 @@
+using Pallomar.Art.Motion;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>The cats: every part model of every cat, and the builder of a cat's rig.</summary>
 public sealed class CatArt : IArtSet

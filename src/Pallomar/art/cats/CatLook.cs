@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>How the fur is marked: stripes, a white shirt front and socks, spots, patches, dark points, socks alone.</summary>
 public enum CatPattern { Plain, Tabby, Tuxedo, Spots, Calico, Points, Socks }

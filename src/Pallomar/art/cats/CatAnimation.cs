@@ -1,6 +1,7 @@
+using Pallomar.Art.Motion;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>The cat's animation: the controller every cat model's <see cref="Animator"/> runs.</summary>
 public static class CatAnimation

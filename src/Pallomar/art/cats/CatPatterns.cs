@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>The fur's markings beyond the tabby's stripes: spots and patches laid on the body and head, socks, dark points.</summary>
 internal static class CatPatterns

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>What a cat wears on its neck and back, in the body's space: a bandana, a cape, a gold medal.</summary>
 internal static class CatAccessories

@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>Cats 1 to 17, each dressed to its name; the rare ones wear a gold medal, the epic ones a crown.</summary>
 internal static class CatLooks

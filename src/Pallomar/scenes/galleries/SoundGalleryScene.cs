@@ -1,10 +1,10 @@
 using System.Numerics;
-using Pallomar.Art;
 using Pallomar.Art.Sounds;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 using Pallomar.Services;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// A page that plays every music, effect and tap clip by its index, with the music and effects
@@ -27,18 +27,8 @@ public static class SoundGalleryScene
     public static void Build(Engine engine)
     {
         ProcessWideObjects.Create(engine);
-        engine.Sprites ??= GameSprites.CreateAtlas(engine.Log); // headless runs have no host to make it
-        var root = new GameObject("UI Root").AddComponent<UIRoot>();
-        var t = root.Transform;
-
-        var sky = UIBuild.Sprite(t, "Background", "Sprite_White", 0, 0, 640, 1136);
-        sky.Type = UISpriteType.Simple;
-        sky.AnchorX = UIAnchorX.Stretch;
-        sky.AnchorY = UIAnchorY.Stretch;
-        sky.Depth = -10;
-        sky.SetGradient(new Color(0.5f, 0.62f, 0.98f), new Color(0.98f, 0.84f, 0.93f));
-
-        var page = root.GameObject.AddComponent<GalleryPage>();
+        var t = GalleryLayout.Page(engine, new Color(0.5f, 0.62f, 0.98f), new Color(0.98f, 0.84f, 0.93f));
+        var page = t.GameObject.AddComponent<GalleryPage>();
         TitleBar(t);
         page.MusicSwitch = Switch(t, "Music switch", "Icon_Music", "Music", -150, 420);
         page.EffectSwitch = Switch(t, "Effects switch", "Icon_Sound", "Effects", 150, 420);

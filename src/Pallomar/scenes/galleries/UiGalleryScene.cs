@@ -1,8 +1,8 @@
 using System.Numerics;
-using Pallomar.Art;
+using Pallomar.Art.Sprites;
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// Every kind of widget on one lobby-like screen: a title bar with gold and jewel counters, a
@@ -20,14 +20,7 @@ public static class UiGalleryScene
 
     public static void Build(Engine engine)
     {
-        engine.Sprites ??= GameSprites.CreateAtlas(engine.Log); // headless runs have no host to make it
-        var root = new GameObject("UI Root").AddComponent<UIRoot>();
-        var t = root.Transform;
-
-        var sky = UIBuild.Cover(t, "Background", Color.White);
-        sky.Depth = -10;
-        sky.SetGradient(new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
-
+        var t = GalleryLayout.Page(engine, new Color(0.55f, 0.78f, 1f), new Color(0.99f, 0.86f, 0.93f));
         TitleBar(t);
         GalleryLayout.Heading(t, "Cards", 445);
         CatCards(t);
@@ -37,7 +30,7 @@ public static class UiGalleryScene
         NickField(t);
         RankList(t);
         TabBar(t);
-        root.GameObject.AddComponent<LanguageCycler>();
+        t.GameObject.AddComponent<LanguageCycler>();
     }
 
     private static void TitleBar(Transform root)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Road;
 
 /// <summary>Scenery pieces the road chunks are dressed with, each standing on the ground at a point.</summary>
 internal static class RoadProps

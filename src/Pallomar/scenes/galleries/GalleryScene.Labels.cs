@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 // The stands' names: each just over its own model, and only the near ones drawn.
 public static partial class GalleryScene

@@ -1,6 +1,6 @@
 using Pallomar.Platform;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// Five hundred widgets on one screen, a third of them labels in Korean, Japanese and Chinese, for

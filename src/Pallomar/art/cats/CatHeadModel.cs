@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Cats;
 
 /// <summary>A cat's head in its neck joint's space: a big round skull, cheeks, muzzle, eyes and ears.</summary>
 internal static class CatHeadModel

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Pallomar.Art;
+using Pallomar.Art.Road;
 using Pallomar.Platform;
 using Pallomar.Run;
 
-namespace Pallomar.Scenes;
+namespace Pallomar.Scenes.Galleries;
 
 /// <summary>
 /// The four maps' roads as a run sees them: each map's five chunks stream past under its sky,

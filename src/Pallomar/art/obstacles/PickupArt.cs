@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>Things the cat collects: coins and cookies, floating at its chest height, facing the camera.</summary>
 public sealed class PickupArt : IArtSet

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Pallomar.Art.Road;
 using Pallomar.Platform;
 
-namespace Pallomar.Art;
+namespace Pallomar.Art.Obstacles;
 
 /// <summary>The tree obstacle: a trunk as wide as a lane with roots and a round crown, far too tall to jump.</summary>
 internal static class ObstacleTreeModel
