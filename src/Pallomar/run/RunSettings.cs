@@ -11,7 +11,8 @@ namespace Pallomar.Run;
 public static class RunSettings
 {
     // --- the road ---
-    public const float ChunkLength = 90f;
+    /// <summary>A chunk's length, the road's grid: its rows, spaced out. The art builds every chunk to it.</summary>
+    public const float ChunkLength = RowsPerChunk * RowSpacing;
     /// <summary>Chunk templates per map: with 90-unit chunks the ring reaches 450 units ahead, past the fog.</summary>
     public const int ChunkTemplatesPerMap = 5;
     public const int RowsPerChunk = 15;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pallomar.Art;
 using Pallomar.Art.Road;
 using Pallomar.Platform;
+using Pallomar.Run;
 using Pallomar.Scenes.Galleries;
 
 namespace Pallomar.Tests.Art;
@@ -102,7 +103,7 @@ public class WorldArtTests
             var floorModels = LayerModels(host.Engine, floor, directOnly: false);
             // The surface: flat pieces at y = 0 that together cover the three lanes, end to end.
             var surface = floorModels.SelectMany(m => m.Parts).Where(p => p.Kind == PrimitiveKind.Plane && p.Position.Y == 0).ToList();
-            for (float z = 0.25f; z < RoadArt.ChunkLength; z += 0.5f)
+            for (float z = 0.25f; z < RunSettings.ChunkLength; z += 0.5f)
                 for (float x = -RoadHalfWidth + 0.05f; x < RoadHalfWidth; x += 0.25f)
                     Assert.True(surface.Any(p => MathF.Abs(p.Position.X - x) <= p.Size.X / 2 && MathF.Abs(p.Position.Z - z) <= p.Size.Z / 2),
                         $"{floor.Name}: no road under ({x}, {z})");
@@ -112,7 +113,7 @@ public class WorldArtTests
                 bool overLanes = min.X < RoadHalfWidth - 1e-3f && max.X > -RoadHalfWidth + 1e-3f;
                 if (!overLanes) continue;
                 Assert.True(max.Y <= KerbHeight, $"{floor.Name}: a {part.Kind} at {part.Position} rises to {max.Y} over the lanes");
-                Assert.True(min.Z >= -0.01f && max.Z <= RoadArt.ChunkLength + 0.01f, $"a {part.Kind} at {part.Position} leaves the chunk");
+                Assert.True(min.Z >= -0.01f && max.Z <= RunSettings.ChunkLength + 0.01f, $"a {part.Kind} at {part.Position} leaves the chunk");
             }
         }
     }
@@ -293,7 +294,7 @@ public class WorldArtTests
         Assert.All(forest.Chunks, c => Assert.True(c.Night.ActiveInHierarchy && !c.Day.ActiveInHierarchy));
         Assert.Equal(1f, driver.Skies[0].Material!.GetFloat(SkyArt.Blend2));
         // The ring of chunks keeps moving and recycling: all five stay within the ring's reach.
-        Assert.All(forest.Chunks, c => Assert.InRange(c.Root.Transform.LocalPosition.Z, -100f, 5 * RoadArt.ChunkLength));
+        Assert.All(forest.Chunks, c => Assert.InRange(c.Root.Transform.LocalPosition.Z, -100f, 5 * RunSettings.ChunkLength));
 
         host.Frames(2 * RoadGalleryScene.StageFrames);
         Assert.Equal((1, 0), (driver.Map, driver.SkyStage));

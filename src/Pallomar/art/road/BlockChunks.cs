@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Art.Road;
 
@@ -50,7 +51,7 @@ internal sealed class BlockChunks() : MapChunks(Floor, firstSeed: 400, seedStep:
                 break;
         }
         foreach (float side in ChunkKit.Sides)
-            for (float z = side < 0 ? 8 : 30; z < ChunkKit.Length; z += 45)
+            for (float z = side < 0 ? 8 : 30; z < RunSettings.ChunkLength; z += 45)
             {
                 var at = ChunkKit.At(side, 1.1f, z);
                 ChunkKit.LampPost(m, at, 2.6f, Color.FromBytes(60, 90, 170));

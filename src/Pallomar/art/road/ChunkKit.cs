@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Art.Road;
 
@@ -21,7 +22,6 @@ internal readonly record struct FloorPalette(Color Road, Color Track, Color Mark
 /// </summary>
 internal static class ChunkKit
 {
-    public const float Length = RoadArt.ChunkLength;
     public const float Edge = RoadArt.RoadHalfWidth;
     public const float KerbWidth = 0.5f;
     public const float KerbTop = 0.13f;
@@ -32,7 +32,7 @@ internal static class ChunkKit
     private const float Track = 1.3f;
 
     /// <summary>A flat road with three lanes at y = 0, kerbs along both edges and ground to the sides, from <paramref name="fromZ"/> to <paramref name="toZ"/>.</summary>
-    public static void Floor(ModelDef m, FloorPalette p, float fromZ = 0, float toZ = Length)
+    public static void Floor(ModelDef m, FloorPalette p, float fromZ = 0, float toZ = RunSettings.ChunkLength)
     {
         var strips = new List<(float From, float To, Color Color)>();
         float x = -Edge;
@@ -80,7 +80,7 @@ internal static class ChunkKit
     public static Vector3 At(float side, float out_, float z, float y = 0) => new(side * (Edge + out_), y, z);
 
     /// <summary>The models one layer of a chunk is drawn as: cut into bands across and pieces along, empty ones left out.</summary>
-    public static IEnumerable<ModelDef> Cut(ModelDef whole, int pieces = RoadArt.PiecesPerChunk, float length = Length)
+    public static IEnumerable<ModelDef> Cut(ModelDef whole, int pieces = RoadArt.PiecesPerChunk, float length = RunSettings.ChunkLength)
     {
         foreach (var (band, minX, maxX) in RoadArt.Bands)
             foreach (var piece in whole.SliceX(whole.Name + band, minX, maxX).SplitAlongZ(pieces, length))
@@ -88,7 +88,7 @@ internal static class ChunkKit
     }
 
     /// <summary>Registers a layer's pieces and returns their names, for the objects that draw them.</summary>
-    public static string[] Register(ModelLibrary models, ModelDef whole, int pieces = RoadArt.PiecesPerChunk, float length = Length)
+    public static string[] Register(ModelLibrary models, ModelDef whole, int pieces = RoadArt.PiecesPerChunk, float length = RunSettings.ChunkLength)
     {
         var names = new List<string>();
         foreach (var piece in Cut(whole, pieces, length))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Art.Road;
 
@@ -216,7 +217,7 @@ internal sealed class ForestChunks() : MapChunks(Floor, firstSeed: 100, seedStep
     // A lantern on a post every so often; the flame is on the night layer.
     private static void Lanterns(ModelDef m, ModelDef night, float side, float first, float spacing)
     {
-        for (float z = first; z < ChunkKit.Length; z += spacing)
+        for (float z = first; z < RunSettings.ChunkLength; z += spacing)
         {
             var at = ChunkKit.At(side, 1.1f, z);
             ChunkKit.LampPost(m, at, 1.9f, Color.FromBytes(110, 80, 56));

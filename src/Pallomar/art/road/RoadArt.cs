@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Art.Road;
 
@@ -7,8 +8,8 @@ namespace Pallomar.Art.Road;
 public sealed class RoadArt : IArtSet
 {
     public const string ForestChunk = "Road_Forest";
-    public const float ChunkLength = 90f;
-    public const float LaneWidth = 2.5f;
+    /// <summary>A lane is as wide as the cat's step from one lane to the next.</summary>
+    public const float LaneWidth = RunSettings.LaneOffset;
     public const float RoadHalfWidth = LaneWidth * 1.5f;
 
     // Long surfaces are cut into pieces this long: the bend moves vertices, and a piece only curves at its ends.
@@ -32,7 +33,7 @@ public sealed class RoadArt : IArtSet
     {
         var forest = models.Add(BuildForest());
         foreach (var (band, minX, maxX) in Bands)
-            foreach (var piece in forest.SliceX(forest.Name + band, minX, maxX).SplitAlongZ(PiecesPerChunk, ChunkLength))
+            foreach (var piece in forest.SliceX(forest.Name + band, minX, maxX).SplitAlongZ(PiecesPerChunk, RunSettings.ChunkLength))
                 models.Add(piece);
     }
 
@@ -41,7 +42,7 @@ public sealed class RoadArt : IArtSet
         ("", -SideScenery, SideScenery), ("_L", float.NegativeInfinity, -SideScenery), ("_R", SideScenery, float.PositiveInfinity),
     };
 
-    public IEnumerable<GalleryItem> Gallery => new[] { new GalleryItem(ForestChunk, e => CreateChunk(e, ForestChunk), ChunkLength) };
+    public IEnumerable<GalleryItem> Gallery => new[] { new GalleryItem(ForestChunk, e => CreateChunk(e, ForestChunk), RunSettings.ChunkLength) };
 
     /// <summary>A live chunk: one object whose children draw the chunk's pieces, starting at its z = 0.</summary>
     public static GameObject CreateChunk(Engine engine, string chunkModel)
@@ -82,7 +83,7 @@ public sealed class RoadArt : IArtSet
             x = c + track / 2;
         }
         edges.Add((x, RoadHalfWidth, Dirt));
-        for (float z = 0; z < ChunkLength; z += Piece)
+        for (float z = 0; z < RunSettings.ChunkLength; z += Piece)
         {
             float mid = z + Piece / 2;
             foreach (var (from, to, color) in edges)
@@ -99,13 +100,13 @@ public sealed class RoadArt : IArtSet
     // Soft rounded dashes between the lanes, and a few pebbles pressed into the dirt.
     private static void Markings(ModelDef m)
     {
-        for (float z = 2.5f; z < ChunkLength; z += 7.5f)
+        for (float z = 2.5f; z < RunSettings.ChunkLength; z += 7.5f)
             foreach (float x in new[] { -LaneWidth / 2, LaneWidth / 2 })
                 m.Box(new Vector3(x, 0, z), new Vector3(0.22f, 0.06f, 2.4f), Marking);
         for (int i = 0; i < 16; i++)
         {
             float x = Scatter.Range(7, i, -RoadHalfWidth + 0.3f, RoadHalfWidth - 0.3f);
-            float z = Scatter.Range(8, i, 1, ChunkLength - 1);
+            float z = Scatter.Range(8, i, 1, RunSettings.ChunkLength - 1);
             float s = Scatter.Range(9, i, 0.12f, 0.3f);
             var tone = Scatter.Value(10, i) < 0.5f ? DirtWorn.Shade(0.93f) : Color.Lerp(Dirt, Color.White, 0.3f);
             m.Add(new Primitive(PrimitiveKind.Dome, new Vector3(x, 0.015f, z), new Vector3(s, 0.03f, s * 0.8f), new Vector3(0, i * 53, 0), tone,
@@ -120,7 +121,7 @@ public sealed class RoadArt : IArtSet
         var dark = Color.FromBytes(152, 148, 142);
         const float length = 1.8f;
         int i = 0;
-        for (float z = length / 2; z < ChunkLength; z += length, i++)
+        for (float z = length / 2; z < RunSettings.ChunkLength; z += length, i++)
         {
             int key = i + (side > 0 ? 100 : 0);
             float wobble = Scatter.Range(3, key, -0.05f, 0.05f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Art.Road;
 
@@ -188,7 +189,7 @@ internal sealed class SnackChunks() : MapChunks(Floor, firstSeed: 900, seedStep:
     private static void Lamps(ModelDef m, ModelDef night, float first, float spacing)
     {
         foreach (float side in ChunkKit.Sides)
-            for (float z = first + (side > 0 ? spacing / 2 : 0); z < ChunkKit.Length; z += spacing)
+            for (float z = first + (side > 0 ? spacing / 2 : 0); z < RunSettings.ChunkLength; z += spacing)
             {
                 var at = ChunkKit.At(side, 1.1f, z);
                 m.Add(new Primitive(PrimitiveKind.Cylinder, at + new Vector3(0, 1.1f, 0), new Vector3(0.14f, 2.2f, 0.14f), default, Cream, Segments: 6));

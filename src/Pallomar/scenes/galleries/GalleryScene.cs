@@ -5,6 +5,7 @@ using Pallomar.Art.Pets;
 using Pallomar.Art.Road;
 using Pallomar.Art.Skills;
 using Pallomar.Platform;
+using Pallomar.Run;
 
 namespace Pallomar.Scenes.Galleries;
 
@@ -42,7 +43,7 @@ public static partial class GalleryScene
         for (int i = -1; i < 6; i++)
         {
             var chunk = RoadArt.CreateChunk(engine, RoadArt.ForestChunk);
-            chunk.Transform.LocalPosition = new Vector3(0, 0, i * RoadArt.ChunkLength);
+            chunk.Transform.LocalPosition = new Vector3(0, 0, i * RunSettings.ChunkLength);
         }
 
         var items = GameArt.GalleryItems.Where(i => i.Name != RoadArt.ForestChunk).ToList();

@@ -68,7 +68,7 @@ public static class RoadGalleryScene
             for (int v = 0; v < RoadChunks.Variants; v++)
             {
                 chunks[v] = RoadChunks.Create(engine, s, v, template: false);
-                chunks[v].Root.Transform.LocalPosition = new Vector3(0, 0, v * RoadArt.ChunkLength);
+                chunks[v].Root.Transform.LocalPosition = new Vector3(0, 0, v * RunSettings.ChunkLength);
                 chunks[v].Root.SetActive(false);
             }
             var start = RoadChunks.CreateStart(engine, s);
@@ -139,7 +139,7 @@ public static class RoadGalleryScene
                 if (c.Night.ActiveSelf != night) { c.Night.SetActive(night); c.Day.SetActive(!night); }
                 var p = c.Root.Transform.LocalPosition;
                 p.Z -= Speed * Time.DeltaTime;
-                if (p.Z < RunSettings.RecycleZ) p.Z += show.Chunks.Length * RoadArt.ChunkLength;
+                if (p.Z < RunSettings.RecycleZ) p.Z += show.Chunks.Length * RunSettings.ChunkLength;
                 c.Root.Transform.LocalPosition = p;
             }
             if (show.Start.ActiveSelf)
@@ -173,7 +173,7 @@ public static class RoadGalleryScene
             for (int v = 0; v < show.Chunks.Length; v++)
             {
                 var c = show.Chunks[v];
-                c.Root.Transform.LocalPosition = new Vector3(0, 0, v * RoadArt.ChunkLength);
+                c.Root.Transform.LocalPosition = new Vector3(0, 0, v * RunSettings.ChunkLength);
                 c.Day.SetActive(true);
                 c.Night.SetActive(false);
                 c.Root.SetActive(true);
