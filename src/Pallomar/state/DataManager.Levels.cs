@@ -31,10 +31,11 @@ public sealed partial class DataManager
     /// <summary>
     /// Leaves the current level: its requirement is taken from the experience (the rest carries
     /// over), its reward gold is paid and the level rises by one; reaching level 10 or 15 opens relay
-    /// slot 2 or 3. Returns the gold paid, for the caller's mission report.
+    /// slot 2 or 3, all saved together. Returns the gold paid, for the caller's mission report.
     /// </summary>
     public int ApplyLevelUp()
     {
+        using var together = SaveTogether();
         var row = getCurLevelData(MyLevel);
         int gold = row?.LevelUpRewardGold ?? 0;
         CurLevelExp = -(row?.NextLevelEXP ?? 0);
