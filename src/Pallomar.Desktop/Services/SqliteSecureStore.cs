@@ -65,6 +65,18 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     public int[] GetIntArray(string key) =>
         TryRead(key, out var kind, out var plain) && kind == StoredKind.IntArray && EntryCodec.TryDecodeIntArray(plain, out var values) ? values : [];
 
+    public int GetInt(string key, int fallback, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.Int && EntryCodec.TryDecodeInt(plain, out var value) ? value : fallback;
+
+    public bool GetBool(string key, bool fallback, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.Bool && EntryCodec.TryDecodeBool(plain, out var value) ? value : fallback;
+
+    public string GetString(string key, string fallback, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.Text && EntryCodec.TryDecodeText(plain, out var value) ? value : fallback;
+
+    public int[] GetIntArray(string key, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.IntArray && EntryCodec.TryDecodeIntArray(plain, out var values) ? values : [];
+
     public void SetInt(string key, int value) => Write(key, StoredKind.Int, EntryCodec.EncodeInt(value));
 
     public void SetBool(string key, bool value) => Write(key, StoredKind.Bool, EntryCodec.EncodeBool(value));

@@ -41,6 +41,13 @@ public interface ISecureStore
     /// <summary>A fresh copy of the stored array; empty when absent.</summary>
     int[] GetIntArray(string key);
 
+    // The same reads, telling at once whether an entry is stored under the key (of whatever type,
+    // as HasKey would): one read where HasKey and a get would be two.
+    int GetInt(string key, int fallback, out bool stored);
+    bool GetBool(string key, bool fallback, out bool stored);
+    string GetString(string key, string fallback, out bool stored);
+    int[] GetIntArray(string key, out bool stored);
+
     void SetInt(string key, int value);
     void SetBool(string key, bool value);
     void SetString(string key, string value);

@@ -115,8 +115,7 @@ public sealed class SavedIntList : SavedEntry
     protected override void ReadFromStore()
     {
         Items.Clear();
-        storedAtLoad = Store.HasKey(Key);
-        if (storedAtLoad) Items.AddRange(Store.GetIntArray(Key));
+        Items.AddRange(Store.GetIntArray(Key, out storedAtLoad));
     }
 
     private bool HasEntry(int index)

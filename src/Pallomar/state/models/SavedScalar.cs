@@ -87,13 +87,9 @@ public abstract class SavedScalar<T> : SavedEntry
         stored = false;
     }
 
-    protected override void ReadFromStore()
-    {
-        stored = Store.HasKey(Key);
-        value = stored ? ReadStored(Fallback) : Fallback;
-    }
+    protected override void ReadFromStore() => value = ReadStored(Fallback, out stored);
 
-    protected abstract T ReadStored(T fallback);
+    protected abstract T ReadStored(T fallback, out bool isStored);
 
     protected abstract void WriteStored(T newValue);
 
@@ -121,7 +117,7 @@ public sealed class SavedInt(ISecureStore store, string key, int fallback = 0) :
     /// <summary>A sum that stops at the int range, so a huge reward never turns into a debt.</summary>
     public static int AddClamped(int value, int delta) => (int)Math.Clamp((long)value + delta, int.MinValue, int.MaxValue);
 
-    protected override int ReadStored(int fallback) => Store.GetInt(Key, fallback);
+    protected override int ReadStored(int fallback, out bool isStored) => Store.GetInt(Key, fallback, out isStored);
 
     protected override void WriteStored(int newValue) => Store.SetInt(Key, newValue);
 
@@ -134,7 +130,7 @@ public sealed class SavedInt(ISecureStore store, string key, int fallback = 0) :
 
 public sealed class SavedFlag(ISecureStore store, string key, bool fallback = false) : SavedScalar<bool>(store, key, fallback)
 {
-    protected override bool ReadStored(bool fallback) => Store.GetBool(Key, fallback);
+    protected override bool ReadStored(bool fallback, out bool isStored) => Store.GetBool(Key, fallback, out isStored);
 
     protected override void WriteStored(bool newValue) => Store.SetBool(Key, newValue);
 
@@ -147,7 +143,7 @@ public sealed class SavedFlag(ISecureStore store, string key, bool fallback = fa
 
 public sealed class SavedText(ISecureStore store, string key, string fallback = "") : SavedScalar<string>(store, key, fallback)
 {
-    protected override string ReadStored(string fallback) => Store.GetString(Key, fallback);
+    protected override string ReadStored(string fallback, out bool isStored) => Store.GetString(Key, fallback, out isStored);
 
     protected override void WriteStored(string newValue) => Store.SetString(Key, newValue);
 

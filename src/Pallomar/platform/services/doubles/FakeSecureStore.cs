@@ -68,6 +68,14 @@ public sealed class FakeSecureStore : ISecureStore
 
     public int[] GetIntArray(string key) => TryGet(key, out var v) && v is int[] a ? (int[])a.Clone() : [];
 
+    public int GetInt(string key, int fallback, out bool stored) => (stored = TryGet(key, out var v)) && v is int i ? i : fallback;
+
+    public bool GetBool(string key, bool fallback, out bool stored) => (stored = TryGet(key, out var v)) && v is bool b ? b : fallback;
+
+    public string GetString(string key, string fallback, out bool stored) => (stored = TryGet(key, out var v)) && v is string s ? s : fallback;
+
+    public int[] GetIntArray(string key, out bool stored) => (stored = TryGet(key, out var v)) && v is int[] a ? (int[])a.Clone() : [];
+
     public void SetInt(string key, int value) => Put(key, value);
 
     public void SetBool(string key, bool value) => Put(key, value);
