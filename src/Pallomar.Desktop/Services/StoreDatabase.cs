@@ -53,7 +53,7 @@ public sealed class StoreDatabase : IDisposable
             begin = Prepare("BEGIN IMMEDIATE");
             commit = Prepare("COMMIT");
             rollback = Prepare("ROLLBACK");
-            foreach (var command in new[] { select, upsert, delete, deleteAll }) command.Prepare();
+            foreach (var command in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) command.Prepare();
         }
         catch
         {
