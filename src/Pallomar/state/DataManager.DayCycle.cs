@@ -4,8 +4,7 @@ using Pallomar.Platform;
 
 namespace Pallomar.State;
 
-// The hub's side of the day cycle: the daily mission reset, the free-key notification and the
-// player's notification choice.
+// The hub's side of the day cycle: the daily mission reset, the free-key notification and the push choice.
 public sealed partial class DataManager
 {
     public const string NotificationTitle = "Pallomar";

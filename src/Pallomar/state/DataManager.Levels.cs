@@ -2,10 +2,12 @@ using Pallomar.Data;
 
 namespace Pallomar.State;
 
-// The user level table and the level model: experience fills the current level's requirement, and
-// leaving a level pays its gold and, at levels 10 and 15, opens a relay slot.
+// The user level table and the level model.
 public sealed partial class DataManager
 {
+    // Experience fills the current level's requirement; leaving a level pays its gold and, at
+    // levels 10 and 15, opens a relay slot.
+
     /// <summary>Loads the level table from <see cref="TxtDatas"/>[0], or the "LevelData" resource when that is empty.</summary>
     public void initLevelData()
     {

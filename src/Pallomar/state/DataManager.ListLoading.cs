@@ -2,10 +2,12 @@ using Pallomar.State.Models;
 
 namespace Pallomar.State;
 
-// Loading the persisted lists for the session, into the models: each one is read from the store,
-// created with its first-run content for a new player, or lengthened with zeros when the tables gained rows.
+// Loading the persisted lists for the session into the models.
 public sealed partial class DataManager
 {
+    // Each list is read from the store, created with its first-run content for a new player, or
+    // lengthened with zeros when the tables gained rows.
+
     /// <summary>How a new list is filled by <see cref="initUserLocalData"/>.</summary>
     public const int FillFirstThenOther = (int)ListFill.FirstThenOther, FillTwoFirstThenOther = (int)ListFill.TwoFirstThenOther,
         FillAllFirst = (int)ListFill.AllFirst;

@@ -1,10 +1,12 @@
 namespace Pallomar.State;
 
-// Reading and changing the persisted lists, which the models keep. Each change rewrites the whole
-// list in the store before returning. An index past a list's end reads 0 and a write to it is
-// dropped and logged, so a table that grew ahead of the save, or a stray index, never crashes a run.
+// Reading and changing the persisted lists, which the models keep.
 public sealed partial class DataManager
 {
+    // Each change rewrites the whole list in the store before returning. An index past a list's
+    // end reads 0 and a write to it is dropped and logged, so a table that grew ahead of the save,
+    // or a stray index, never crashes a run.
+
     public const string ListIndexOutOfRange = Models.SavedIntList.IndexOutOfRange;
 
     /// <summary>Entry <paramref name="num"/> of a list; 0 for <c>none</c>, an unknown type or an index past the end.</summary>

@@ -2,13 +2,15 @@ using Pallomar.Data;
 
 namespace Pallomar.State;
 
-// What a run reports to the missions. The mission ids fed here are fixed by the game, not by the
-// table's kinds; the table's rows must carry those ids. At the end of a run the run controller
-// calls, in order: CheckInGameMission(runScore), CheckInGameMission(mapScore, getGold) for the
-// last map, CheckInGameMissionResult, CheckPetMission; CheckInGameMission(isOnce) follows when
-// the player goes back to the lobby. Each report's changes are saved together.
+// What a run reports to the missions, each report's changes saved together.
 public sealed partial class DataManager
 {
+    // The mission ids fed here are fixed by the game, not by the table's kinds; the table's rows
+    // must carry those ids. At the end of a run the run controller calls, in order:
+    // CheckInGameMission(runScore), CheckInGameMission(mapScore, getGold) for the last map,
+    // CheckInGameMissionResult, CheckPetMission; CheckInGameMission(isOnce) follows when the
+    // player goes back to the lobby.
+
     public const string MissingMissionRow = "mission row is missing: ";
     public const string UnknownEggPet = "egg holds an unknown pet: ";
 

@@ -3,8 +3,7 @@ using Pallomar.State.Models;
 
 namespace Pallomar.State;
 
-// The saved state the hub owns: its models, made over the engine's store the first time they are
-// needed, and the batch that saves related changes together.
+// The saved state the hub owns, and the batch that saves related changes together.
 public sealed partial class DataManager
 {
     private SavedState? saved;

@@ -1,10 +1,11 @@
 namespace Pallomar.State;
 
-// The player's scalar values, kept by the models and read from memory. The setters of MyLevel,
-// CurLevelExp, MyGold, MyJewel and GameCount ADD their value (pass a delta; negative spends):
-// `MyGold += 5` would add the old amount again.
+// The player's scalar values, kept by the models and read from memory.
 public sealed partial class DataManager
 {
+    // The setters of MyLevel, CurLevelExp, MyGold, MyJewel and GameCount ADD their value (pass a
+    // delta; negative spends): `MyGold += 5` would add the old amount again.
+
     public int BestScore
     {
         get => Saved.Profile.BestScore.Value;
