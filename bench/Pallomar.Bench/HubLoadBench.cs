@@ -7,13 +7,18 @@ using Pallomar.State;
 namespace Pallomar.Bench;
 
 /// <summary>
-/// A first start's data work: the eight shipped tables read and parsed (five managers and the
-/// hub's level table) and every persisted list created in a fresh store, on the in-memory double
-/// and on the desktop's SQLite save. Budget: 50 ms.
+/// The hub's load: the eight shipped tables read and parsed (five managers and the hub's level
+/// table) and every persisted list and value loaded, on the in-memory double and on the desktop's
+/// SQLite save. A first start creates every list in a fresh store; a returning player's save
+/// already holds every list and value. Budget: 50 ms.
 /// </summary>
-public sealed class HubLoadBench(string name, bool sqlite)
+public sealed class HubLoadBench(string name, bool sqlite, bool returning = false)
 {
-    public static readonly HubLoadBench[] All = { new("hub-first-start-memory", false), new("hub-first-start-sqlite", true) };
+    public static readonly HubLoadBench[] All =
+    {
+        new("hub-first-start-memory", false), new("hub-first-start-sqlite", true),
+        new("hub-returning-memory", false, returning: true), new("hub-returning-sqlite", true, returning: true),
+    };
 
     public const double BudgetMs = 50;
 
@@ -45,6 +50,7 @@ public sealed class HubLoadBench(string name, bool sqlite)
                 var engine = new Engine(new EngineOptions { Seed = 1, DataDirectory = folder.FullName });
                 using var store = sqlite ? OpenSqliteStore(engine, folder.FullName) : null;
                 if (store is not null) engine.Services.SecureStore = store;
+                if (returning) engine = EarlierSession(engine);
 
                 long allocStart = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
@@ -62,6 +68,33 @@ public sealed class HubLoadBench(string name, bool sqlite)
         var result = new BenchResult(Name, warm.Length, BenchResult.Median(warm), BenchResult.P99(warm),
             warm.Average(), (double)allocated / iterations, gcs);
         return (result, samples[0]);
+    }
+
+    // A session that started, played a little and ended, leaving its save to a new engine on the same store.
+    private static Engine EarlierSession(Engine earlier)
+    {
+        var hub = BuildHubAndTables();
+        hub.LocalInitData();
+        hub.MyName = "Nabi";
+        hub.MyUserId = "user-1";
+        hub.MyUserServerID = "login-1";
+        hub.MyGold = 1200;
+        hub.MyJewel = 30;
+        hub.MyLevel = 3;
+        hub.CurLevelExp = 250;
+        hub.GameCount = 12;
+        hub.BestScore = 48000;
+        hub.myLanguage = "Korean";
+        hub.FreeKeyChargeTime = "";
+        hub.isGameRate = true;
+        hub.isPrivacyAgree = true;
+        hub.PushEnable = true;
+        hub.isGetEpicCat = true;
+        hub.MapNum = 2000;
+        hub.curPetID = 1;
+        var next = new Engine(new EngineOptions { Seed = 1, DataDirectory = earlier.Options.DataDirectory });
+        next.Services.SecureStore = earlier.Services.SecureStore;
+        return next;
     }
 
     // The store seals with the keys the settings hold, as the game's does.

@@ -7,8 +7,9 @@ namespace Pallomar.Bench;
 
 /// <summary>
 /// One secure-store operation at a time, each on disk before it returns, against a save of realistic
-/// size in a folder on the same disk as the player's data. A raw SQLite upsert with the same
-/// durability is measured beside it, as the floor the store builds on.
+/// size in a folder on the same disk as the player's data; a run's end worth of lists is measured
+/// one by one and as one batch. A raw SQLite upsert with the same durability is measured beside
+/// it, as the floor the store builds on.
 /// </summary>
 public static class SecureStoreBench
 {
@@ -23,7 +24,15 @@ public static class SecureStoreBench
         ("store-set-text", (s, i) => s.SetString("FreeKeyChargeTime", "2026-12-23T10:15:00.0000000+09:00")),
         ("store-get-int", (s, _) => s.GetInt("MyGold")),
         ("store-get-int-list-20", (s, _) => s.GetIntArray("catLevel")),
+        // A run's end writes about this many lists: one by one, and as the one batch the game makes of them.
+        ("store-17-lists-one-by-one", (s, i) => WriteLists(s, i, RunEndLists)),
+        ("store-17-lists-batched", (s, i) =>
+        {
+            using (StoreBatch.Begin(s)) WriteLists(s, i, RunEndLists);
+        }),
     };
+
+    private const int RunEndLists = 17;
 
     /// <summary>Runs the benchmarks whose names are in <paramref name="only"/> (all when it is empty), printing each.</summary>
     public static IEnumerable<BenchResult> RunAll(IReadOnlyCollection<string> only)
@@ -107,4 +116,9 @@ public static class SecureStoreBench
     }
 
     private static int[] ListOf(int seed) => Enumerable.Range(seed, 20).ToArray();
+
+    private static void WriteLists(ISecureStore store, int seed, int count)
+    {
+        for (int list = 0; list < count; list++) store.SetIntArray("list" + list, ListOf(seed + list));
+    }
 }

@@ -7,6 +7,7 @@ namespace Pallomar.StoreCrashChild;
 /// Writes to the save at argument 1 until it is killed, and prints "ack SLOT VALUE" once each write
 /// has returned, so the killer knows which writes the store promised to keep. Write n puts a value
 /// built from the run number and n into slot n % <see cref="Slots"/>; each slot keeps one type.
+/// With the arguments "run-end" and a path it ends runs instead (<see cref="RunEndChild"/>).
 /// </summary>
 public static class CrashChild
 {
@@ -16,6 +17,7 @@ public static class CrashChild
 
     public static int Main(string[] args)
     {
+        if (args is [RunEndChild.Mode, var savePath]) return RunEndChild.Run(savePath);
         if (args.Length != 2 || !int.TryParse(args[1], out int run)) return 2;
         var log = new Log { Sink = line => Console.Error.WriteLine(line.Text) };
         using var store = SqliteSecureStore.Open(args[0], log);

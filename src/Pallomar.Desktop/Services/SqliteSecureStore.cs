@@ -5,7 +5,7 @@ namespace Pallomar.Desktop.Services;
 
 /// <summary>
 /// The player's save on the desktop: entries sealed with AES-GCM in a SQLite file, each write on
-/// disk before the call returns. Reads never fail: an entry that does not open (altered, moved
+/// disk before the call returns, a batch's writes in one transaction when it ends. Reads never fail: an entry that does not open (altered, moved
 /// under another name, sealed with other keys) is logged once and reads as absent. Everything runs
 /// on the game thread, without locks.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     private readonly HashSet<string> reportedEntries = new(StringComparer.Ordinal);
     private EntrySealer? sealer;
     private bool reportedUnkeyed, reportedReadFailure;
+    private int batchDepth;
+    // False when the batch's transaction could not be opened: its writes then go one by one.
+    private bool batchTransaction;
 
     public SqliteSecureStore(StoreDatabase database, Log log)
     {
@@ -33,6 +36,8 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     public string FilePath => database.Path;
 
     public bool HasSecretKeys => sealer is not null;
+
+    public bool IsOpen => sealer is not null;
 
     public void SetSecretKeys(IReadOnlyList<string> keys)
     {
@@ -60,6 +65,18 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     public int[] GetIntArray(string key) =>
         TryRead(key, out var kind, out var plain) && kind == StoredKind.IntArray && EntryCodec.TryDecodeIntArray(plain, out var values) ? values : [];
 
+    public int GetInt(string key, int fallback, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.Int && EntryCodec.TryDecodeInt(plain, out var value) ? value : fallback;
+
+    public bool GetBool(string key, bool fallback, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.Bool && EntryCodec.TryDecodeBool(plain, out var value) ? value : fallback;
+
+    public string GetString(string key, string fallback, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.Text && EntryCodec.TryDecodeText(plain, out var value) ? value : fallback;
+
+    public int[] GetIntArray(string key, out bool stored) =>
+        (stored = TryRead(key, out var kind, out var plain)) && kind == StoredKind.IntArray && EntryCodec.TryDecodeIntArray(plain, out var values) ? values : [];
+
     public void SetInt(string key, int value) => Write(key, StoredKind.Int, EntryCodec.EncodeInt(value));
 
     public void SetBool(string key, bool value) => Write(key, StoredKind.Bool, EntryCodec.EncodeBool(value));
@@ -81,8 +98,37 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
         reportedEntries.Clear();
     }
 
+    public void BeginBatch()
+    {
+        if (batchDepth++ > 0) return;
+        try
+        {
+            database.Begin();
+            batchTransaction = true;
+        }
+        catch (SqliteException)
+        {
+            batchTransaction = false;
+            log.Error("Secure store could not start a batch; its writes are saved one by one");
+        }
+    }
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0 || --batchDepth > 0 || !batchTransaction) return;
+        batchTransaction = false;
+        try { database.Commit(); }
+        catch (SqliteException) { log.Error("Secure store write failed; the change was not saved"); }
+    }
+
     public void Dispose()
     {
+        // A batch still open when the game closes is saved, as its writes have been made.
+        if (batchDepth > 0)
+        {
+            batchDepth = 1;
+            EndBatch();
+        }
         sealer?.Dispose();
         database.Dispose();
     }

@@ -8,7 +8,8 @@ namespace Pallomar.Desktop.Services;
 /// a crash or a kill of the game loses nothing. With synchronous=NORMAL the log is flushed to the
 /// disk at checkpoints rather than at every commit: a power cut can roll back the last moments of
 /// play but never damages the file, and a write costs a tenth of a flushed one (a run's end saves
-/// seventeen lists in a row). Entry names only ever travel as parameters.
+/// seventeen lists in a row). A batch of writes is one transaction, committed as a whole or not at
+/// all. Entry names only ever travel as parameters.
 /// </summary>
 public sealed class StoreDatabase : IDisposable
 {
@@ -18,7 +19,7 @@ public sealed class StoreDatabase : IDisposable
     private const int ApplicationId = 0x50414C4D;
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand select, upsert, delete, deleteAll;
+    private readonly SqliteCommand select, upsert, delete, deleteAll, begin, commit, rollback;
     private readonly SqliteParameter selectName, upsertName, upsertKind, upsertValue, deleteName;
 
     private StoreDatabase(string path)
@@ -48,7 +49,11 @@ public sealed class StoreDatabase : IDisposable
             delete = Prepare("DELETE FROM entries WHERE name = $name");
             deleteName = delete.Parameters.Add("$name", SqliteType.Text);
             deleteAll = Prepare("DELETE FROM entries");
-            foreach (var command in new[] { select, upsert, delete, deleteAll }) command.Prepare();
+            // Raw statements on the one connection: every prepared command joins the open transaction.
+            begin = Prepare("BEGIN IMMEDIATE");
+            commit = Prepare("COMMIT");
+            rollback = Prepare("ROLLBACK");
+            foreach (var command in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) command.Prepare();
         }
         catch
         {
@@ -104,9 +109,31 @@ public sealed class StoreDatabase : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
+    /// <summary>Opens a transaction that the following statements join until <see cref="Commit"/>.</summary>
+    public void Begin() => begin.ExecuteNonQuery();
+
+    /// <summary>Makes the open transaction durable; throws when it cannot, and the transaction is then rolled back.</summary>
+    public void Commit()
+    {
+        try { commit.ExecuteNonQuery(); }
+        catch (SqliteException)
+        {
+            Rollback();
+            throw;
+        }
+    }
+
+    /// <summary>Drops the open transaction, if SQLite has not already dropped it after an error.</summary>
+    public void Rollback()
+    {
+        if (connection.State != System.Data.ConnectionState.Open) return;
+        try { rollback.ExecuteNonQuery(); }
+        catch (SqliteException) { }
+    }
+
     public void Dispose()
     {
-        foreach (var command in new[] { select, upsert, delete, deleteAll }) command.Dispose();
+        foreach (var command in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) command.Dispose();
         connection.Dispose();
     }
 

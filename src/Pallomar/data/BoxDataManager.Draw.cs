@@ -1,5 +1,6 @@
 using Pallomar.Platform;
 using Pallomar.State;
+using Pallomar.State.Models;
 
 namespace Pallomar.Data;
 
@@ -20,16 +21,38 @@ public sealed partial class BoxDataManager
     /// </summary>
     public Func<int, int, int>? DrawRange;
 
-    private ISecureStore Store => Engine.Services.SecureStore;
+    /// <summary>Cumulative missions that count the boxes opened.</summary>
+    public static readonly int[] BoxMissionIds = { 8, 9 };
+
+    /// <summary>
+    /// A box of <paramref name="type"/> (a <c>KeyGrade</c>) is opened: its row is drawn, and what the
+    /// draw grants is saved at once and together (the first-box flags, a cat not owned yet unlocked
+    /// at level 1, the cat's pieces, one more box for the box missions). The gold and jewels of the
+    /// row wait for the reward popup to close. Null, with nothing saved, for an unknown grade or an empty list.
+    /// </summary>
+    public BoxData? DrawReward(int type, out bool isNewCat)
+    {
+        isNewCat = false;
+        var saved = DataManager.SavedStateOf(Engine);
+        using var together = saved.Together();
+        var row = RewardOf(type, saved.Flags);
+        if (row is null) return null;
+        isNewCat = saved.Cats.TakeFromBox(row.rCatId, row.rCount_3);
+        if (MissionDataManager.instance is { } missions && !missions.IsDestroyed && ReferenceEquals(missions.Engine, Engine))
+            foreach (int mission in BoxMissionIds) missions.setMissionData(mission, 1);
+        return row;
+    }
 
     /// <summary>The row a box of <paramref name="type"/> (a <c>KeyGrade</c>) holds; null for an unknown grade or an empty list.</summary>
-    public BoxData? getRewardData(int type)
+    public BoxData? getRewardData(int type) => RewardOf(type, DataManager.SavedStateOf(Engine).Flags);
+
+    private BoxData? RewardOf(int type, FlagsModel flags)
     {
-        if (type == (int)KeyGrade.Normal && !Store.HasKey(StoreKeys.FirstFreeKeyGet))
+        if (type == (int)KeyGrade.Normal && !flags.FirstFreeBoxOpened.IsStored)
         {
             if (FreeBoxDatas.Count > FirstFreeBoxRow)
             {
-                Store.SetBool(StoreKeys.FirstFreeKeyGet, true);
+                flags.FirstFreeBoxOpened.Value = true;
                 return FreeBoxDatas[FirstFreeBoxRow];
             }
             // Left unmarked, so the first-box row is still given once the table has it.
@@ -45,7 +68,7 @@ public sealed partial class BoxDataManager
         }
 
         // Any entry, whatever its value, means the epic draw is used up or not needed.
-        if (Store.HasKey(StoreKeys.FirstEpicCatGet)) return list[RandomIndexWithProbability(list)];
+        if (flags.EpicCatGiven.IsStored) return list[RandomIndexWithProbability(list)];
 
         if (!IsFirstBoxRangeIn(list))
         {
@@ -53,7 +76,7 @@ public sealed partial class BoxDataManager
             return list[RandomIndexWithProbability(list)];
         }
         // The hub's isGetEpicCat entry.
-        Store.SetBool(StoreKeys.FirstEpicCatGet, true);
+        flags.EpicCatGiven.Value = true;
         return list[Draw(ranNums[0], ranNums[1])];
     }
 

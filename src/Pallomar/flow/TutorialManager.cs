@@ -98,7 +98,7 @@ public sealed class TutorialManager : Component
     {
         if (done) return;
         done = true;
-        Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true);
+        DataManager.SavedStateOf(Engine).Flags.RunTutorialDone.Value = true;
         if (GameController.instance is { } controller) controller.isTutorial = false;
         Engine.Destroy(GameObject);
     }

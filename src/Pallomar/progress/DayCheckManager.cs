@@ -41,15 +41,16 @@ public sealed class DayCheckManager : Component
     /// <summary>The day check: the daily reset when no reset has run yet or the last one was on another calendar day.</summary>
     public void SetTime()
     {
-        var store = Engine.Services.SecureStore;
-        if (!store.HasKey(StoreKeys.TodayFirst))
+        if (Hub is not { } hub) return;
+        var lastReset = hub.Saved.DayCycle.LastReset;
+        if (!lastReset.IsStored)
         {
             initMissionAndFreeKey();
             return;
         }
         var now = TrustedNow;
         // The whole date: the same day number in a later month is another day.
-        if (StoredTime.TryParse(store.GetString(StoreKeys.TodayFirst), out var last))
+        if (StoredTime.TryParse(lastReset.Value, out var last))
             isToDays = last.Date == now.Date;
         else
         {
@@ -62,15 +63,16 @@ public sealed class DayCheckManager : Component
 
     public void SetTodayEggWeek() => isEggDay = TrustedNow.DayOfWeek == EggDay;
 
-    /// <summary>The daily reset: daily missions back to zero and exactly one free key.</summary>
+    /// <summary>The daily reset: daily missions back to zero and exactly one free key, saved together.</summary>
     public void initMissionAndFreeKey()
     {
         if (Hub is not { } hub) return;
+        using var together = hub.SaveTogether();
         int freeKeys = hub.getUserStateListData(DataListType.haveKeyList, 0);
         hub.resetDailyMissionData();
         hub.setUserStateListData(DataListType.haveKeyList, 0, -freeKeys);
         GetFreeKeyOne();
-        Engine.Services.SecureStore.SetString(StoreKeys.TodayFirst, StoredTime.ToText(TrustedNow));
+        hub.Saved.DayCycle.LastReset.Value = StoredTime.ToText(TrustedNow);
     }
 
     /// <summary>Gives one free key and stops the recharge.</summary>

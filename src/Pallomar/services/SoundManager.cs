@@ -31,20 +31,20 @@ public sealed class SoundManager : Component
     /// <summary>Music on.</summary>
     public bool bMusicEnabled = true;
 
-    private ISecureStore Store => Engine.Services.SecureStore;
+    private State.Models.SettingsModel Settings => DataManager.SavedStateOf(Engine).Settings;
 
     /// <summary>The stored music switch.</summary>
     public bool BGMSoundState
     {
-        get => Store.GetBool(StoreKeys.BGMState);
-        set => Store.SetBool(StoreKeys.BGMState, value);
+        get => Settings.Music.Value;
+        set => Settings.Music.Value = value;
     }
 
     /// <summary>The stored effects switch.</summary>
     public bool FXSoundState
     {
-        get => Store.GetBool(StoreKeys.FXState);
-        set => Store.SetBool(StoreKeys.FXState, value);
+        get => Settings.Effects.Value;
+        set => Settings.Effects.Value = value;
     }
 
     protected override void Awake()
@@ -62,11 +62,13 @@ public sealed class SoundManager : Component
     // The store is read a moment after start, once its keys have been handed over.
     private void LateStart()
     {
-        if (!Store.GetBool(StoreKeys.SoundFirst))
+        var settings = Settings;
+        if (!settings.SoundChosen.Value)
         {
-            FXSoundState = true;
-            BGMSoundState = true;
-            Store.SetBool(StoreKeys.SoundFirst, true);
+            using var together = settings.Together();
+            settings.Effects.Value = true;
+            settings.Music.Value = true;
+            settings.SoundChosen.Value = true;
         }
         toggleBGM(BGMSoundState);
         toggleFXSound(FXSoundState);

@@ -2,10 +2,12 @@ using Pallomar.Data;
 
 namespace Pallomar.State;
 
-// The user level table and the level model: experience fills the current level's requirement, and
-// leaving a level pays its gold and, at levels 10 and 15, opens a relay slot.
+// The user level table and the level model.
 public sealed partial class DataManager
 {
+    // Experience fills the current level's requirement; leaving a level pays its gold and, at
+    // levels 10 and 15, opens a relay slot.
+
     /// <summary>Loads the level table from <see cref="TxtDatas"/>[0], or the "LevelData" resource when that is empty.</summary>
     public void initLevelData()
     {
@@ -31,10 +33,11 @@ public sealed partial class DataManager
     /// <summary>
     /// Leaves the current level: its requirement is taken from the experience (the rest carries
     /// over), its reward gold is paid and the level rises by one; reaching level 10 or 15 opens relay
-    /// slot 2 or 3. Returns the gold paid, for the caller's mission report.
+    /// slot 2 or 3, all saved together. Returns the gold paid, for the caller's mission report.
     /// </summary>
     public int ApplyLevelUp()
     {
+        using var together = SaveTogether();
         var row = getCurLevelData(MyLevel);
         int gold = row?.LevelUpRewardGold ?? 0;
         CurLevelExp = -(row?.NextLevelEXP ?? 0);

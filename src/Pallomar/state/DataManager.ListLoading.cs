@@ -1,18 +1,28 @@
+using Pallomar.State.Models;
+
 namespace Pallomar.State;
 
-// Loading the persisted lists for the session: each one is read from the store, created with its
-// first-run content for a new player, or lengthened with zeros when the tables gained rows.
+// Loading the persisted lists for the session into the models.
 public sealed partial class DataManager
 {
+    // Each list is read from the store, created with its first-run content for a new player, or
+    // lengthened with zeros when the tables gained rows.
+
     /// <summary>How a new list is filled by <see cref="initUserLocalData"/>.</summary>
-    public const int FillFirstThenOther = 0, FillTwoFirstThenOther = 1, FillAllFirst = 2;
+    public const int FillFirstThenOther = (int)ListFill.FirstThenOther, FillTwoFirstThenOther = (int)ListFill.TwoFirstThenOther,
+        FillAllFirst = (int)ListFill.AllFirst;
 
     /// <summary>Bronze, silver and gold egg slots.</summary>
-    public const int EggSlotCount = 3;
+    public const int EggSlotCount = PetsModel.EggSlots;
 
-    /// <summary>Loads or creates every list; the start-up scene calls it once, before the lobby.</summary>
+    /// <summary>
+    /// Loads or creates every list and reads every saved value into memory, all saved together; the
+    /// start-up scene calls it once, before the lobby.
+    /// </summary>
     public void LocalInitData()
     {
+        using var together = SaveTogether();
+        Saved.LoadValues();
         initUserData();
         initCatData(CatRowCount());
         var (cumulative, daily) = MissionRowCounts();
@@ -22,69 +32,30 @@ public sealed partial class DataManager
 
     public void initUserData()
     {
-        selectCatArr = initUserLocalData(PersistedLists.SelectCatList, selectCatNum, 0, -1, FillFirstThenOther);
-        selectCatLvArr = initUserLocalData(PersistedLists.SelectCatLvList, selectCatNum, 1, 0, FillFirstThenOther);
-        selectCatSlotStateArr = initUserLocalData(PersistedLists.SelectCatSlotStateList, selectCatNum, 0, 1, FillTwoFirstThenOther);
-        haveKeyArr = initUserLocalData(PersistedLists.HaveKeyList, keyKindCount, 0, 0, FillAllFirst);
-        mapStateArr = initUserLocalData(PersistedLists.MapStateList, mapKindCount, 1, 0, FillFirstThenOther);
+        Saved.Cats.LoadLineUp(selectCatNum);
+        Saved.Wallet.LoadKeys(keyKindCount);
+        Saved.Stages.LoadStages(mapKindCount);
         initIngameItemData();
     }
 
-    public void initIngameItemData()
-    {
-        getIngameItemArr = initUserLocalData(PersistedLists.IngameItemList, IngameItemCount, 0, 0, FillAllFirst);
-    }
+    public void initIngameItemData() => Saved.Wallet.LoadBoosts(IngameItemCount);
 
-    public void initCatData(int catListCount)
-    {
-        CatStateArr = initUserLocalData(PersistedLists.CatStateList, catListCount, (int)CatState.select, 0, FillFirstThenOther);
-        CatPieceArr = initUserLocalData(PersistedLists.CatPieceList, catListCount, 1, 0, FillFirstThenOther);
-        CatLevels = initUserLocalData(PersistedLists.CatLevelDatas, catListCount, 1, 0, FillFirstThenOther);
-    }
+    public void initCatData(int catListCount) => Saved.Cats.LoadCats(catListCount);
 
-    public void initMissionData(int mCount, int dCount)
-    {
-        missionStateArr = initUserLocalData(PersistedLists.MissionStateList, mCount, 0, 0, FillAllFirst);
-        mCountArr = initUserLocalData(PersistedLists.MissionCountList, mCount, 0, 0, FillAllFirst);
-        missionDailyStateArr = initUserLocalData(PersistedLists.CurMissionList, dCount, 0, 0, FillAllFirst);
-        mDailyCountArr = initUserLocalData(PersistedLists.DailyMCountList, dCount, 0, 0, FillAllFirst);
-    }
+    public void initMissionData(int mCount, int dCount) => Saved.Missions.LoadMissions(mCount, dCount);
 
-    public void initPetData(int petListCount)
-    {
-        PetStateArr = initUserLocalData(PersistedLists.PetStateList, petListCount, (int)CatState.select, 0, FillFirstThenOther);
-        PetLevels = initUserLocalData(PersistedLists.PetLevelList, petListCount, 1, 1, FillAllFirst);
-        PetPieces = initUserLocalData(PersistedLists.PetPieceList, petListCount, 1, 1, FillAllFirst);
-        PetMissionStateArr = initUserLocalData(PersistedLists.PetMissionStateList, petListCount, 0, 0, FillAllFirst);
-        PetMissionArr = initUserLocalData(PersistedLists.PetMissionCountList, petListCount, 0, 0, FillAllFirst);
-        PetEggArr = initUserLocalData(PersistedLists.PetEggList, EggSlotCount, -1, -1, FillFirstThenOther);
-    }
+    public void initPetData(int petListCount) => Saved.Pets.LoadPets(petListCount);
 
     /// <summary>
     /// The list stored under <paramref name="pKey"/>: a stored list of at least <paramref name="stanCount"/>
     /// entries as it is; a shorter one padded with zeros and saved; none at all built new and saved.
+    /// The list a model keeps under that key is loaded in place and returned; any other key gives a list of its own.
     /// </summary>
     public List<int> initUserLocalData(string pKey, int stanCount, int firstData, int otherData, int initDataType)
     {
-        stanCount = Math.Max(0, stanCount);
-        if (Store.HasKey(pKey))
-        {
-            var stored = new List<int>(Store.GetIntArray(pKey));
-            if (stored.Count >= stanCount) return stored;
-            while (stored.Count < stanCount) stored.Add(0);
-            Store.SetIntArray(pKey, stored);
-            return stored;
-        }
-
-        int leading = initDataType switch
-        {
-            FillAllFirst => stanCount,
-            FillTwoFirstThenOther => 2,
-            _ => 1,
-        };
-        var created = new List<int>(stanCount);
-        for (int i = 0; i < stanCount; i++) created.Add(i < leading ? firstData : otherData);
-        Store.SetIntArray(pKey, created);
-        return created;
+        pKey ??= "";
+        var list = Saved.ListSavedUnder(pKey) ?? new SavedIntList(Saved.Store, Log, pKey, pKey);
+        list.Load(stanCount, firstData, otherData, (ListFill)initDataType);
+        return list.Items;
     }
 }

@@ -20,26 +20,26 @@ public sealed partial class DataManager
         return Pets!.getPetCurLevelData(pet.pIdx, level)?.pSkillData ?? 0;
     }
 
-    public int getPetStateList(int pId) => getUserStateListData(DataListType.petState, pId);
-    public int getPetLevelList(int pId) => getUserStateListData(DataListType.petLevel, pId);
-    public int getPetPieceList(int pId) => getUserStateListData(DataListType.petPiece, pId);
-    public int getPetMissionStateList(int pId) => getUserStateListData(DataListType.petMissionState, pId);
-    public int getPetMissionCountList(int pId) => getUserStateListData(DataListType.petMissionCount, pId);
-    public int getPetEggList(int pId) => getUserStateListData(DataListType.petEgg, pId);
+    public int getPetStateList(int pId) => Saved.Pets.States.Get(pId);
+    public int getPetLevelList(int pId) => Saved.Pets.Levels.Get(pId);
+    public int getPetPieceList(int pId) => Saved.Pets.Pieces.Get(pId);
+    public int getPetMissionStateList(int pId) => Saved.Pets.MissionStates.Get(pId);
+    public int getPetMissionCountList(int pId) => Saved.Pets.MissionCounts.Get(pId);
+    public int getPetEggList(int pId) => Saved.Pets.Eggs.Get(pId);
 
     // These three add, unlike a petState change through setUserStateListData.
-    public void setPetStateList(int pId, int sNum) => AddToEntry(DataListType.petState, pId, sNum);
-    public void setPetLevelList(int pId, int lNum) => AddToEntry(DataListType.petLevel, pId, lNum);
-    public void setPetPieceList(int pId, int lNum) => AddToEntry(DataListType.petPiece, pId, lNum);
+    public void setPetStateList(int pId, int sNum) => Saved.Pets.States.Add(pId, sNum);
+    public void setPetLevelList(int pId, int lNum) => Saved.Pets.Levels.Add(pId, lNum);
+    public void setPetPieceList(int pId, int lNum) => Saved.Pets.Pieces.Add(pId, lNum);
 
-    public void setPetMissionStateList(int pId, int mNum) => SetEntry(DataListType.petMissionState, pId, mNum);
-    public void setPetEggList(int pId, int mId) => SetEntry(DataListType.petEgg, pId, mId);
+    public void setPetMissionStateList(int pId, int mNum) => Saved.Pets.MissionStates.Set(pId, mNum);
+    public void setPetEggList(int pId, int mId) => Saved.Pets.Eggs.Set(pId, mId);
 
     /// <summary>Replaces the pet mission's progress when <paramref name="reset"/> is set, adds to it otherwise.</summary>
     public void setPetMissionCountList(int pId, int mNum, bool reset)
     {
-        if (reset) SetEntry(DataListType.petMissionCount, pId, mNum);
-        else AddToEntry(DataListType.petMissionCount, pId, mNum);
+        if (reset) Saved.Pets.MissionCounts.Set(pId, mNum);
+        else Saved.Pets.MissionCounts.Add(pId, mNum);
     }
 
     private PetData? CurrentPet() => Pets?.getPetData(curPetID + 1);

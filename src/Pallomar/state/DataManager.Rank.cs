@@ -1,5 +1,8 @@
+using Pallomar.Contracts;
+
 namespace Pallomar.State;
 
+// The player's own row of the world leaderboard.
 public sealed partial class DataManager
 {
     /// <summary>The player's own leaderboard row when the backend has none for them yet.</summary>

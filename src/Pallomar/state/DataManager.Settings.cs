@@ -2,10 +2,11 @@ using Pallomar.Platform;
 
 namespace Pallomar.State;
 
-// Identifiers and addresses are settings, never built into the game: a deployment changes them
-// in settings.json. They are read once, the first time one is asked for.
+// Identifiers and addresses, which are settings and never built into the game.
 public sealed partial class DataManager
 {
+    // A deployment changes them in settings.json. They are read once, the first time one is asked for.
+
     public const string AppUrlSetting = "AppURL";
     public const string VideoIdSetting = "android_video_Id";
     public const string InterstitialIdSetting = "android_interstitial_Id";

@@ -1,152 +1,134 @@
 namespace Pallomar.State;
 
-// The player's scalar values. Every read goes to the store and every write goes straight back, so
-// the store is always the truth. The setters of MyLevel, CurLevelExp, MyGold, MyJewel and GameCount
-// ADD their value (pass a delta; negative spends): `MyGold += 5` would add the old amount again.
+// The player's scalar values, kept by the models and read from memory.
 public sealed partial class DataManager
 {
+    // The setters of MyLevel, CurLevelExp, MyGold, MyJewel and GameCount ADD their value (pass a
+    // delta; negative spends): `MyGold += 5` would add the old amount again.
+
     public int BestScore
     {
-        get => Store.GetInt(StoreKeys.BestScore);
-        set => Store.SetInt(StoreKeys.BestScore, value);
+        get => Saved.Profile.BestScore.Value;
+        set => Saved.Profile.BestScore.Value = value;
     }
 
     /// <summary>User level; 1 on a fresh install (stored on first read). The setter adds.</summary>
     public int MyLevel
     {
-        get => ReadIntStoringDefault(StoreKeys.MyLevel, 1);
-        set => Store.SetInt(StoreKeys.MyLevel, AddClamped(MyLevel, value));
+        get => Saved.Profile.Level.ValueStoringFallback;
+        set => Saved.Profile.Level.Value = Models.SavedInt.AddClamped(MyLevel, value);
     }
 
     /// <summary>Experience towards the next level. The setter adds.</summary>
     public int CurLevelExp
     {
-        get => Store.GetInt(StoreKeys.CurLevelExp);
-        set => AddToStoredInt(StoreKeys.CurLevelExp, value);
+        get => Saved.Profile.Experience.Value;
+        set => Saved.Profile.Experience.Add(value);
     }
 
     /// <summary>Gold. The setter adds; a negative value spends.</summary>
     public int MyGold
     {
-        get => Store.GetInt(StoreKeys.MyGold);
-        set => AddToStoredInt(StoreKeys.MyGold, value);
+        get => Saved.Wallet.Gold.Value;
+        set => Saved.Wallet.Gold.Add(value);
     }
 
     /// <summary>Jewels. The setter adds; a negative value spends.</summary>
     public int MyJewel
     {
-        get => Store.GetInt(StoreKeys.MyJewel);
-        set => AddToStoredInt(StoreKeys.MyJewel, value);
+        get => Saved.Wallet.Jewels.Value;
+        set => Saved.Wallet.Jewels.Add(value);
     }
 
     /// <summary>Runs played. The setter adds.</summary>
     public int GameCount
     {
-        get => Store.GetInt(StoreKeys.GameCount);
-        set => AddToStoredInt(StoreKeys.GameCount, value);
+        get => Saved.Profile.GameCount.Value;
+        set => Saved.Profile.GameCount.Add(value);
     }
 
     public string MyName
     {
-        get => Store.GetString(StoreKeys.MyName);
-        set => Store.SetString(StoreKeys.MyName, value ?? "");
+        get => Saved.Profile.Name.Value;
+        set => Saved.Profile.Name.Value = value ?? "";
     }
 
     public string MyUserId
     {
-        get => Store.GetString(StoreKeys.MyUserId);
-        set => Store.SetString(StoreKeys.MyUserId, value ?? "");
+        get => Saved.Profile.UserId.Value;
+        set => Saved.Profile.UserId.Value = value ?? "";
     }
 
     public string MyUserServerID
     {
-        get => Store.GetString(StoreKeys.MyUserServerID);
-        set => Store.SetString(StoreKeys.MyUserServerID, value ?? "");
+        get => Saved.Profile.UserServerId.Value;
+        set => Saved.Profile.UserServerId.Value = value ?? "";
     }
 
     /// <summary>Language name, a column of the localization table; "English" until chosen (stored on first read).</summary>
     public string myLanguage
     {
-        get => ReadStringStoringDefault(StoreKeys.Language, "English");
-        set => Store.SetString(StoreKeys.Language, value ?? "");
+        get => Saved.Settings.Language.ValueStoringFallback;
+        set => Saved.Settings.Language.Value = value ?? "";
     }
 
     /// <summary>Start of the free-key charge as <see cref="StoredTime"/> text; empty while none runs. The trusted now on first read.</summary>
     public string FreeKeyChargeTime
     {
-        get => ReadStringStoringDefault(StoreKeys.FreeKeyChargeTime, StoredTime.ToText(Engine.Services.TrustedClock.Now));
-        set => Store.SetString(StoreKeys.FreeKeyChargeTime, value ?? "");
+        get => Saved.DayCycle.FreeKeyChargeStart;
+        set => Saved.DayCycle.FreeKeyCharge.Value = value ?? "";
     }
 
     public bool isGameRate
     {
-        get => Store.GetBool(StoreKeys.GameRate);
-        set => Store.SetBool(StoreKeys.GameRate, value);
+        get => Saved.Flags.GameRated.Value;
+        set => Saved.Flags.GameRated.Value = value;
     }
 
     public bool isGoogleSignOut
     {
-        get => Store.GetBool(StoreKeys.GoogleSignOut);
-        set => Store.SetBool(StoreKeys.GoogleSignOut, value);
+        get => Saved.Flags.SignedOut.Value;
+        set => Saved.Flags.SignedOut.Value = value;
     }
 
     public bool isPrivacyAgree
     {
-        get => Store.GetBool(StoreKeys.PrivacyAgree);
-        set => Store.SetBool(StoreKeys.PrivacyAgree, value);
+        get => Saved.Flags.PrivacyAgreed.Value;
+        set => Saved.Flags.PrivacyAgreed.Value = value;
     }
 
     public bool PushEnable
     {
-        get => Store.GetBool(StoreKeys.PushEnable);
-        set => Store.SetBool(StoreKeys.PushEnable, value);
+        get => Saved.Settings.Notifications.Value;
+        set => Saved.Settings.Notifications.Value = value;
     }
 
     /// <summary>The player owns an epic cat or had the first-box epic draw; the box draw tests whether the entry exists.</summary>
     public bool isGetEpicCat
     {
-        get => Store.GetBool(StoreKeys.FirstEpicCatGet);
-        set => Store.SetBool(StoreKeys.FirstEpicCatGet, value);
+        get => Saved.Flags.EpicCatGiven.Value;
+        set => Saved.Flags.EpicCatGiven.Value = value;
     }
 
     /// <summary>Selected stage, a <see cref="StageSelect"/> value; Forest until chosen (stored on first read).</summary>
     public int MapNum
     {
-        get => ReadIntStoringDefault(StoreKeys.MapSelect, (int)StageSelect.Forest);
-        set => Store.SetInt(StoreKeys.MapSelect, value);
+        get => Saved.Stages.Selected.ValueStoringFallback;
+        set => Saved.Stages.Selected.Value = value;
     }
 
     /// <summary>Selected pet, 0-based: the pet whose pIdx is this plus 1 (stored on first read).</summary>
     public int curPetID
     {
-        get => ReadIntStoringDefault(StoreKeys.PetSelect, 0);
-        set => Store.SetInt(StoreKeys.PetSelect, value);
+        get => Saved.Pets.Selected.ValueStoringFallback;
+        set => Saved.Pets.Selected.Value = value;
     }
 
     /// <summary>Whether the achievement was reported; false when nothing is stored under its identifier.</summary>
-    public bool getGoogleAchieve(string aId) => !string.IsNullOrEmpty(aId) && Store.GetBool(aId);
+    public bool getGoogleAchieve(string aId) => !string.IsNullOrEmpty(aId) && Saved.Flags.Achievement(aId).Value;
 
     public void setGoogleAchieve(string aId)
     {
-        if (!string.IsNullOrEmpty(aId)) Store.SetBool(aId, true);
+        if (!string.IsNullOrEmpty(aId)) Saved.Flags.Achievement(aId).Value = true;
     }
-
-    private int ReadIntStoringDefault(string key, int fallback)
-    {
-        if (Store.HasKey(key)) return Store.GetInt(key, fallback);
-        Store.SetInt(key, fallback);
-        return fallback;
-    }
-
-    private string ReadStringStoringDefault(string key, string fallback)
-    {
-        if (Store.HasKey(key)) return Store.GetString(key, fallback);
-        Store.SetString(key, fallback);
-        return fallback;
-    }
-
-    private void AddToStoredInt(string key, int delta) => Store.SetInt(key, AddClamped(Store.GetInt(key), delta));
-
-    // Stops at the int range instead of wrapping round, so a huge reward never turns into a debt.
-    private static int AddClamped(int value, int delta) => (int)Math.Clamp((long)value + delta, int.MinValue, int.MaxValue);
 }

@@ -1,12 +1,13 @@
+using Pallomar.Contracts;
 using Pallomar.Data;
 using Pallomar.Platform;
 
 namespace Pallomar.State;
 
 /// <summary>
-/// The state hub: the one object that lives for the whole process. It owns the player's saved
-/// values (straight to the secure store, never cached), the nineteen persisted lists, the values a
-/// run carries from one map to the next, and the game-wide constants.
+/// The state hub: the one object that lives for the whole process. It owns the player's save (the
+/// models of <see cref="Saved"/>: held in memory, written through to the secure store), the values
+/// a run carries from one map to the next, and the game-wide constants.
 /// </summary>
 public sealed partial class DataManager : Component
 {
@@ -29,26 +30,26 @@ public sealed partial class DataManager : Component
     /// <summary>Frames per second the game runs at.</summary>
     public const int GameFrameRate = 50;
 
-    // The persisted lists; empty until LocalInitData loads them.
-    public List<int> selectCatArr = new();
-    public List<int> selectCatLvArr = new();
-    public List<int> selectCatSlotStateArr = new();
-    public List<int> getIngameItemArr = new();
-    public List<int> haveKeyArr = new();
-    public List<int> CatStateArr = new();
-    public List<int> CatPieceArr = new();
-    public List<int> CatLevels = new();
-    public List<int> PetStateArr = new();
-    public List<int> PetLevels = new();
-    public List<int> PetPieces = new();
-    public List<int> PetMissionStateArr = new();
-    public List<int> PetMissionArr = new();
-    public List<int> PetEggArr = new();
-    public List<int> missionStateArr = new();
-    public List<int> mCountArr = new();
-    public List<int> missionDailyStateArr = new();
-    public List<int> mDailyCountArr = new();
-    public List<int> mapStateArr = new();
+    // The persisted lists, which the models own and keep live; empty until LocalInitData loads them.
+    public List<int> selectCatArr => Saved.Cats.LineUp.Items;
+    public List<int> selectCatLvArr => Saved.Cats.LineUpLevels.Items;
+    public List<int> selectCatSlotStateArr => Saved.Cats.LineUpSlots.Items;
+    public List<int> getIngameItemArr => Saved.Wallet.Boosts.Items;
+    public List<int> haveKeyArr => Saved.Wallet.Keys.Items;
+    public List<int> CatStateArr => Saved.Cats.States.Items;
+    public List<int> CatPieceArr => Saved.Cats.Pieces.Items;
+    public List<int> CatLevels => Saved.Cats.Levels.Items;
+    public List<int> PetStateArr => Saved.Pets.States.Items;
+    public List<int> PetLevels => Saved.Pets.Levels.Items;
+    public List<int> PetPieces => Saved.Pets.Pieces.Items;
+    public List<int> PetMissionStateArr => Saved.Pets.MissionStates.Items;
+    public List<int> PetMissionArr => Saved.Pets.MissionCounts.Items;
+    public List<int> PetEggArr => Saved.Pets.Eggs.Items;
+    public List<int> missionStateArr => Saved.Missions.States.Items;
+    public List<int> mCountArr => Saved.Missions.Counts.Items;
+    public List<int> missionDailyStateArr => Saved.Missions.DailyStates.Items;
+    public List<int> mDailyCountArr => Saved.Missions.DailyCounts.Items;
+    public List<int> mapStateArr => Saved.Stages.Opened.Items;
 
     public List<LevelData> LevelDataList = new();
 
@@ -113,8 +114,6 @@ public sealed partial class DataManager : Component
     public bool isPetUnionBonus;
     public int PetUnionBonusScore;
 
-    private ISecureStore Store => Engine.Services.SecureStore;
-
     protected override void Awake()
     {
         if (!Engine.Singles.Claim(this))
@@ -133,14 +132,9 @@ public sealed partial class DataManager : Component
     protected override void Start()
     {
         Engine.TargetFrameRate = GameFrameRate;
-        if (!Store.HasKey(StoreKeys.Language)) myLanguage = FirstLanguageFor(Engine.Services.Device.SystemLanguage);
+        if (!Saved.Settings.Language.IsStored) myLanguage = FirstLanguageFor(Engine.Services.Device.SystemLanguage);
         RequestAdsAtStart();
         dailyMaxCount = FindDailyMaxCount();
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        if (mapStateArr.Count > 0) SaveToServerOnQuit();
     }
 
     // Filled by the ads code: the SDK's start and the rewarded-video subscriptions when the hub is created.
@@ -148,7 +142,4 @@ public sealed partial class DataManager : Component
 
     // Filled by the ads code: initAds() when the start-up scene starts.
     partial void RequestAdsAtStart();
-
-    // Filled by the cloud save: SaveToServerData() when the game quits with its lists loaded.
-    partial void SaveToServerOnQuit();
 }

@@ -1,3 +1,5 @@
+using Pallomar.Contracts;
+
 namespace Pallomar.State;
 
 /// <summary>How <c>setUserStateListData</c> applies its value to an entry.</summary>
@@ -16,56 +18,37 @@ public enum ListChange
     CatLevelMirrored,
 }
 
-/// <summary>The store key and the change rule of each persisted list.</summary>
+/// <summary>
+/// The change rule of each persisted list, and the game's names for the lists' store keys (the
+/// keys themselves are the save's format, kept with the other saved values in <see cref="SavedLists"/>).
+/// </summary>
 public static class PersistedLists
 {
-    public const string SelectCatList = "SelectCatList";
-    public const string SelectCatLvList = "SelectCatLvList";
-    public const string SelectCatSlotStateList = "SelectCatSlotStateList";
-    public const string HaveKeyList = "HaveKeyList";
-    public const string CatStateList = "CatStateList";
-    public const string CatPieceList = "CatPieceList";
-    public const string CatLevelDatas = "CatLevelDatas";
-    public const string MissionStateList = "missionStateList";
-    public const string MissionCountList = "missionCountList";
-    public const string CurMissionList = "curMissionList";
-    public const string DailyMCountList = "dailyMCountList";
-    public const string MapStateList = "MapStateList";
-    public const string PetStateList = "petStateList";
-    public const string PetLevelList = "petLevelList";
-    public const string PetMissionStateList = "petMissionStateList";
-    public const string PetMissionCountList = "petMissionCountList";
-    public const string IngameItemList = "IngameItemList";
-    public const string PetPieceList = "petPieceList";
-    public const string PetEggList = "petEggList";
+    public const string SelectCatList = SavedLists.SelectCatList;
+    public const string SelectCatLvList = SavedLists.SelectCatLvList;
+    public const string SelectCatSlotStateList = SavedLists.SelectCatSlotStateList;
+    public const string HaveKeyList = SavedLists.HaveKeyList;
+    public const string CatStateList = SavedLists.CatStateList;
+    public const string CatPieceList = SavedLists.CatPieceList;
+    public const string CatLevelDatas = SavedLists.CatLevelDatas;
+    public const string MissionStateList = SavedLists.MissionStateList;
+    public const string MissionCountList = SavedLists.MissionCountList;
+    public const string CurMissionList = SavedLists.CurMissionList;
+    public const string DailyMCountList = SavedLists.DailyMCountList;
+    public const string MapStateList = SavedLists.MapStateList;
+    public const string PetStateList = SavedLists.PetStateList;
+    public const string PetLevelList = SavedLists.PetLevelList;
+    public const string PetMissionStateList = SavedLists.PetMissionStateList;
+    public const string PetMissionCountList = SavedLists.PetMissionCountList;
+    public const string IngameItemList = SavedLists.IngameItemList;
+    public const string PetPieceList = SavedLists.PetPieceList;
+    public const string PetEggList = SavedLists.PetEggList;
 
     /// <summary>Entry of the boost list that holds the id of the random boost bought for the next run.</summary>
-    public const int RandomBoostEntry = 3;
+    public const int RandomBoostEntry = Models.WalletModel.RandomBoostEntry;
 
     /// <summary>The store key of a list; empty for <c>none</c> and any unknown value.</summary>
-    public static string KeyOf(DataListType type) => type switch
-    {
-        DataListType.selectCatList => SelectCatList,
-        DataListType.selectCatLvList => SelectCatLvList,
-        DataListType.selectCatSlotList => SelectCatSlotStateList,
-        DataListType.haveKeyList => HaveKeyList,
-        DataListType.catState => CatStateList,
-        DataListType.catPiece => CatPieceList,
-        DataListType.catLevel => CatLevelDatas,
-        DataListType.missionState => MissionStateList,
-        DataListType.missionCount => MissionCountList,
-        DataListType.dailyState => CurMissionList,
-        DataListType.dailyCount => DailyMCountList,
-        DataListType.mapState => MapStateList,
-        DataListType.petState => PetStateList,
-        DataListType.petLevel => PetLevelList,
-        DataListType.petMissionState => PetMissionStateList,
-        DataListType.petMissionCount => PetMissionCountList,
-        DataListType.IngameItem => IngameItemList,
-        DataListType.petPiece => PetPieceList,
-        DataListType.petEgg => PetEggList,
-        _ => "",
-    };
+    public static string KeyOf(DataListType type) => SavedLists.ByNumber((int)type)?.Key ?? "";
 
     public static ListChange ChangeOf(DataListType type) => type switch
     {

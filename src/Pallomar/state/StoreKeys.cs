@@ -1,37 +1,39 @@
+using Pallomar.Contracts;
+
 namespace Pallomar.State;
 
 /// <summary>
-/// Keys of the player's scalar values in the secure store. They are the save's file format:
-/// renaming one loses that value for every existing player.
+/// The game's names for the keys of the player's scalar values in the secure store. The keys
+/// themselves are the save's format, kept with the other saved values in <see cref="SavedKeys"/>.
 /// </summary>
 public static class StoreKeys
 {
-    public const string BestScore = "BestScore";
-    public const string MyLevel = "MyLevel";
-    public const string CurLevelExp = "CurLevelExp";
-    public const string MyGold = "MyGold";
-    public const string MyJewel = "MyJewel";
-    public const string GameCount = "GameCount";
-    public const string MyName = "MyName";
-    public const string MyUserId = "MyUserId";
-    public const string MyUserServerID = "MyUserServerID";
-    public const string GameRate = "GameRate";
-    public const string GoogleSignOut = "GoogleSignOut";
-    public const string GoogleServiceFail = "GoogleServiceFail";
-    public const string PrivacyAgree = "PrivacyAgree";
-    public const string PushEnable = "PushEnable";
-    public const string FirstEpicCatGet = "FirstEpicCatGet";
-    public const string FirstFreeKeyGet = "FirstFreeKeyGet";
-    public const string FreeKeyChargeTime = "FreeKeyChargeTime";
-    public const string TodayFirst = "TodayFirst";
-    public const string Language = "Language";
-    public const string MapSelect = "MapSelect";
-    public const string PetSelect = "PetSelect";
-    public const string SoundFirst = "SoundFirst";
-    public const string BGMState = "BGMState_";
-    public const string FXState = "FXState_";
-    public const string LobbyTuto = "LobbyTuto";
-    public const string InagmeTuto = "InagmeTuto";
-    public const string ViewRunStory = "ViewRunStory";
-    public const string ServerVersion = "ServerVersion_";
+    public const string BestScore = SavedKeys.BestScore;
+    public const string MyLevel = SavedKeys.MyLevel;
+    public const string CurLevelExp = SavedKeys.CurLevelExp;
+    public const string MyGold = SavedKeys.MyGold;
+    public const string MyJewel = SavedKeys.MyJewel;
+    public const string GameCount = SavedKeys.GameCount;
+    public const string MyName = SavedKeys.MyName;
+    public const string MyUserId = SavedKeys.MyUserId;
+    public const string MyUserServerID = SavedKeys.MyUserServerID;
+    public const string GameRate = SavedKeys.GameRate;
+    public const string GoogleSignOut = SavedKeys.GoogleSignOut;
+    public const string GoogleServiceFail = SavedKeys.GoogleServiceFail;
+    public const string PrivacyAgree = SavedKeys.PrivacyAgree;
+    public const string PushEnable = SavedKeys.PushEnable;
+    public const string FirstEpicCatGet = SavedKeys.FirstEpicCatGet;
+    public const string FirstFreeKeyGet = SavedKeys.FirstFreeKeyGet;
+    public const string FreeKeyChargeTime = SavedKeys.FreeKeyChargeTime;
+    public const string TodayFirst = SavedKeys.TodayFirst;
+    public const string Language = SavedKeys.Language;
+    public const string MapSelect = SavedKeys.MapSelect;
+    public const string PetSelect = SavedKeys.PetSelect;
+    public const string SoundFirst = SavedKeys.SoundFirst;
+    public const string BGMState = SavedKeys.BGMState;
+    public const string FXState = SavedKeys.FXState;
+    public const string LobbyTuto = SavedKeys.LobbyTuto;
+    public const string InagmeTuto = SavedKeys.InagmeTuto;
+    public const string ViewRunStory = SavedKeys.ViewRunStory;
+    public const string ServerVersion = SavedKeys.ServerVersion;
 }

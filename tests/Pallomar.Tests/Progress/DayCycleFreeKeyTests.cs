@@ -34,7 +34,7 @@ public class DayCycleFreeKeyTests
         Assert.Equal("", day.Day.FreeKeyChargeTime());
         Assert.Equal(TimeSpan.Zero, day.Day.FreekeyTime());
 
-        day.Store.DeleteKey(StoreKeys.FreeKeyChargeTime);
+        day.Hub.Saved.DayCycle.FreeKeyCharge.Remove();
         Assert.Equal("04h 00m", day.Day.FreeKeyChargeTime());
         Assert.True(StoredTime.TryParse(day.StoredText(StoreKeys.FreeKeyChargeTime), out var stored));
         Assert.Equal(DayCycleWorld.Moment(Start), stored);

@@ -1,3 +1,4 @@
+using Pallomar.Contracts;
 using Pallomar.Platform;
 using Pallomar.State;
 
@@ -134,17 +135,18 @@ public class HubValuesTests
     }
 
     [Fact]
-    public void Nothing_is_cached_a_change_made_in_the_store_is_read_at_once()
+    public void Values_a_restore_replaces_are_read_at_once_and_replace_rather_than_add()
     {
         var world = HubWorld.Create(loadLists: false);
         Assert.Equal(0, world.Hub.MyGold);
         Assert.Equal(1, world.Hub.MyLevel);
 
-        world.Store.SetInt(StoreKeys.MyGold, 777);
-        world.Store.SetInt(StoreKeys.MyLevel, 12);
+        world.Hub.Saved.Replace(new SavedValues().Set(StoreKeys.MyGold, 777).Set(StoreKeys.MyLevel, 12));
 
         Assert.Equal(777, world.Hub.MyGold);
         Assert.Equal(12, world.Hub.MyLevel);
+        Assert.Equal(777, world.Store.GetInt(StoreKeys.MyGold));
+        Assert.Equal(12, world.Store.GetInt(StoreKeys.MyLevel));
     }
 
     [Fact]

@@ -49,7 +49,13 @@ internal sealed class HubWorld
         store ??= new FakeSecureStore();
         seed?.Invoke(store);
         host.Engine.Services.SecureStore = store;
+        var hub = CreateOn(host, configure, missions, cats, loadLists);
+        return new HubWorld(host, store, hub);
+    }
 
+    /// <summary>The hub and its tables on <paramref name="host"/>, over whatever store the host already has.</summary>
+    public static DataManager CreateOn(HeadlessHost host, Action<DataManager>? configure = null, string? missions = null, int cats = Cats, bool loadLists = true)
+    {
         DataManager hub;
         using (host.Engine.BeginBatch())
         {
@@ -70,7 +76,7 @@ internal sealed class HubWorld
             });
         }
         if (loadLists) hub.LocalInitData();
-        return new HubWorld(host, store, hub);
+        return hub;
     }
 
     public string ListText(DataListType type) => string.Join(",", Hub.ListOf(type)!);

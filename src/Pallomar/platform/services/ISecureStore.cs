@@ -2,7 +2,8 @@ namespace Pallomar.Platform;
 
 /// <summary>
 /// The player's local save: encrypted, verified entries of int, bool, text and int array by key.
-/// Every write is durable before the call returns, so a crash right after it loses nothing.
+/// Every write is durable before the call returns, so a crash right after it loses nothing; writes
+/// made inside a batch (<see cref="BeginBatch"/>) become durable together when it ends, all or none.
 /// Reads never fail: an absent entry, a tampered one, or one of another type reads as the
 /// fallback (0, false, empty text, empty array), and <see cref="HasKey"/> is false for the first two.
 /// </summary>
@@ -18,6 +19,19 @@ public interface ISecureStore
     /// <summary>True once secret texts were handed over; a store that needs them reads nothing and keeps no write before.</summary>
     bool HasSecretKeys { get; }
 
+    /// <summary>Entries can be read and written now: false only while the store still waits for its secret texts.</summary>
+    bool IsOpen { get; }
+
+    /// <summary>
+    /// Starts a batch: the writes until the matching <see cref="EndBatch"/> are saved together, so a
+    /// crash keeps all of them or none. Reads in the meantime see them. A batch begun inside another
+    /// joins it, and the outermost end saves the lot.
+    /// </summary>
+    void BeginBatch();
+
+    /// <summary>Ends the innermost batch; ending the outermost one makes its writes durable before it returns. Without a batch, nothing.</summary>
+    void EndBatch();
+
     bool HasKey(string key);
 
     int GetInt(string key, int fallback = 0);
@@ -26,6 +40,13 @@ public interface ISecureStore
 
     /// <summary>A fresh copy of the stored array; empty when absent.</summary>
     int[] GetIntArray(string key);
+
+    // The same reads, telling at once whether an entry is stored under the key (of whatever type,
+    // as HasKey would): one read where HasKey and a get would be two.
+    int GetInt(string key, int fallback, out bool stored);
+    bool GetBool(string key, bool fallback, out bool stored);
+    string GetString(string key, string fallback, out bool stored);
+    int[] GetIntArray(string key, out bool stored);
 
     void SetInt(string key, int value);
     void SetBool(string key, bool value);

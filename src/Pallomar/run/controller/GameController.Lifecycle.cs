@@ -165,6 +165,7 @@ public sealed partial class GameController
         // One portal per scene: a second call before the reload would count this map's missions twice.
         if (hub is null || leavingForNextMap) return;
         leavingForNextMap = true;
+        using var together = hub.SaveTogether(); // the map's missions and the stage it opens, all or none
         hub.CheckInGameMission(NowScore, nowMapCoin);
         switch (currentStage)
         {

@@ -9,7 +9,7 @@ namespace Pallomar.Run.Controller;
 public sealed partial class GameController
 {
     public const float ScoreBoostShare = 0.2f;
-    public const string BestScoreEvent = "BestScore_World";
+    public const string BestScoreEvent = Contracts.RankRowFields.Board;
     /// <summary>The setting naming the game services' best-score board; the name itself serves when it is not set.</summary>
     public const string LeaderboardSetting = "leaderboard_bestscore";
 
@@ -30,6 +30,7 @@ public sealed partial class GameController
 
         if (DataManager.instance is { } hub)
         {
+            using var together = hub.SaveTogether(); // a crash keeps the whole result or none of it
             ReportMissions(hub);
             ReportBestScore(hub);
             GrantKeys(hub, keyScoreCnt);

@@ -140,7 +140,7 @@ public sealed partial class GameController : Component
     {
         // The hints come with the tutorial road, which only a run's first scene has, never one a portal reloads.
         bool portal = DataManager.instance is { isNext: true };
-        isTutorial = (Engine.Options.DevMode || !Engine.Services.SecureStore.HasKey(StoreKeys.InagmeTuto)) && !portal;
+        isTutorial = (Engine.Options.DevMode || !DataManager.SavedStateOf(Engine).Flags.RunTutorialDone.IsStored) && !portal;
         Engine.Singles.Register(this);
     }
 

@@ -83,7 +83,7 @@ internal sealed class RoadWorld : IDisposable
         }
         else host = new HeadlessHost(options);
         host.Engine.MakeCurrent();
-        if (!firstRun) host.Engine.Services.SecureStore.SetBool(StoreKeys.InagmeTuto, true);
+        if (!firstRun) DataManager.SavedStateOf(host.Engine).Flags.RunTutorialDone.Value = true;
 
         GameController controller;
         MapManager map;

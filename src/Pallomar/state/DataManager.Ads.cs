@@ -2,11 +2,13 @@ using Pallomar.Platform;
 
 namespace Pallomar.State;
 
-// The game's advertising: a banner for the loading screens, an interstitial every fifth run, the
-// rewarded videos (jewels, or a run without the fee) and the notice placement shown once a launch.
-// The ads and video-offer services answer on the game thread, a frame or more after each call.
+// The game's advertising: banner, interstitial, rewarded videos and the notice placement.
 public sealed partial class DataManager
 {
+    // The banner shows on the loading screens, the interstitial every fifth run, the rewarded videos
+    // pay jewels or a run without the fee, and the notice shows once a launch. The ads and
+    // video-offer services answer on the game thread, a frame or more after each call.
+
     /// <summary>Jewels a watched jewel video pays.</summary>
     public const int AdsRewardJewel = 10;
 

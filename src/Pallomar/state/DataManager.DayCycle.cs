@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
+using Pallomar.Contracts;
 using Pallomar.Platform;
 
 namespace Pallomar.State;
 
-// The hub's side of the day cycle: the daily mission reset, the free-key notification and the
-// player's notification choice.
+// The hub's side of the day cycle: the daily mission reset, the free-key notification and the push choice.
 public sealed partial class DataManager
 {
     public const string NotificationTitle = "Pallomar";
@@ -12,20 +12,16 @@ public sealed partial class DataManager
     public const string NotificationChannel = "default";
     public const string MissingDayCheck = "no day check beside the hub; the free-key notice is not scheduled";
 
+    public const string DailyMissionUploadEvent = "SetDailyMissionDatas", KeyListUploadEvent = "SetHaveKeyList";
+
     private Progress.DayCheckManager? DayCheck => dayCheck ??= GetComponent<Progress.DayCheckManager>();
 
-    /// <summary>Both daily lists back to one 0 per daily mission, saved, then sent to the backend.</summary>
+    /// <summary>Both daily lists back to one 0 per daily mission, saved together, then sent to the backend.</summary>
     public void resetDailyMissionData()
     {
-        int daily = MissionRowCounts().Daily;
         // Refilled in place: whoever holds the lists keeps seeing the live ones.
-        Refill(missionDailyStateArr, daily);
-        Refill(mDailyCountArr, daily);
-        SaveList(DataListType.dailyState);
-        SaveList(DataListType.dailyCount);
-        SendListUpload("SetDailyMissionDatas",
-            ("DailyStates", "dailyS", missionDailyStateArr),
-            ("DailyCounts", "dailyC", mDailyCountArr));
+        Saved.Missions.ResetDaily(MissionRowCounts().Daily);
+        SendListUpload(DailyMissionUploadEvent, DataListType.dailyState, DataListType.dailyCount);
     }
 
     /// <summary>
@@ -52,21 +48,17 @@ public sealed partial class DataManager
     public void EnablePush(bool isable) => PushEnable = isable;
 
     /// <summary>Sends the key list to the backend (a free key was given).</summary>
-    internal void UploadHaveKeyList() => SendListUpload("SetHaveKeyList", ("HaveKey", "key", haveKeyArr));
+    internal void UploadHaveKeyList() => SendListUpload(KeyListUploadEvent, DataListType.haveKeyList);
 
-    private static void Refill(List<int> list, int count)
-    {
-        list.Clear();
-        for (int i = 0; i < count; i++) list.Add(0);
-    }
-
-    // The cloud save's list text: one member per entry, prefix "_" index, the value as decimal text.
-    private void SendListUpload(string eventKey, params (string Attribute, string Prefix, List<int> List)[] lists)
+    // Each list travels as the cloud save's list text under its attribute.
+    private void SendListUpload(string eventKey, params DataListType[] lists)
     {
         var attributes = new JsonObject();
-        foreach (var (attribute, prefix, list) in lists)
-            attributes[attribute] = JsonText.WriteMap(list.Select((value, i) =>
-                KeyValuePair.Create(prefix + "_" + i, value.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        foreach (var type in lists)
+        {
+            var list = SavedLists.ByNumber((int)type)!;
+            attributes[list.Attribute] = ListText.Write(list.Prefix, Saved.ListOf(type)!.Items);
+        }
         Engine.Services.Backend.SendEvent(eventKey, attributes, null);
     }
 }

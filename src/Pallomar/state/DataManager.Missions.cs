@@ -2,13 +2,15 @@ using Pallomar.Data;
 
 namespace Pallomar.State;
 
-// What a run reports to the missions. The mission ids fed here are fixed by the game, not by the
-// table's kinds; the table's rows must carry those ids. At the end of a run the run controller
-// calls, in order: CheckInGameMission(runScore), CheckInGameMission(mapScore, getGold) for the
-// last map, CheckInGameMissionResult, CheckPetMission; CheckInGameMission(isOnce) follows when
-// the player goes back to the lobby.
+// What a run reports to the missions, each report's changes saved together.
 public sealed partial class DataManager
 {
+    // The mission ids fed here are fixed by the game, not by the table's kinds; the table's rows
+    // must carry those ids. At the end of a run the run controller calls, in order:
+    // CheckInGameMission(runScore), CheckInGameMission(mapScore, getGold) for the last map,
+    // CheckInGameMissionResult, CheckPetMission; CheckInGameMission(isOnce) follows when the
+    // player goes back to the lobby.
+
     public const string MissingMissionRow = "mission row is missing: ";
     public const string UnknownEggPet = "egg holds an unknown pet: ";
 
@@ -22,6 +24,7 @@ public sealed partial class DataManager
     public void CheckInGameMission(int mapScore, int getGold)
     {
         if (MissionsOrLog() is not { } missions) return;
+        using var together = SaveTogether();
         switch ((StageSelect)MapNum)
         {
             case StageSelect.Forest:
@@ -42,6 +45,7 @@ public sealed partial class DataManager
     public void CheckInGameMission(int runScore)
     {
         if (MissionsOrLog() is not { } missions) return;
+        using var together = SaveTogether();
         missions.setMissionData(4, currentRelayCnt);
         missions.setMissionData(5, currentRelayCnt);
         missions.setMissionData(7, runScore);
@@ -52,6 +56,7 @@ public sealed partial class DataManager
     public void CheckInGameMissionResult(int mapScore, int getGold)
     {
         if (MissionsOrLog() is not { } missions) return;
+        using var together = SaveTogether();
         missions.setDailyMissionData(2, getGold);
         missions.setDailyMissionData(5, mapScore);
     }
@@ -60,6 +65,7 @@ public sealed partial class DataManager
     public void CheckInGameMission(bool isOnce)
     {
         if (MissionsOrLog() is not { } missions) return;
+        using var together = SaveTogether();
         CreditWhenReached(missions, DestroyOneRunMission, destroyObsTotal);
         CreditWhenReached(missions, AvoidOneRunMission, avoidTotal);
         missions.setMissionData(14, destroyObsTotal);
@@ -72,6 +78,7 @@ public sealed partial class DataManager
     public void CheckPetMission(int forestMap, int blockMap, int cloudMap, int runScore)
     {
         if (MissionsOrLog() is not { } missions) return;
+        using var together = SaveTogether();
         for (int slot = 0; slot < EggSlotCount; slot++)
         {
             int pIdx = getUserStateListData(DataListType.petEgg, slot);
