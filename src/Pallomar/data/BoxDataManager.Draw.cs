@@ -38,7 +38,7 @@ public sealed partial class BoxDataManager
         var row = RewardOf(type, saved.Flags);
         if (row is null) return null;
         isNewCat = saved.Cats.TakeFromBox(row.rCatId, row.rCount_3);
-        if (MissionDataManager.instance is { } missions && !missions.IsDestroyed && ReferenceEquals(missions.Engine, Engine))
+        if (MissionDataManager.instance is { } missions)
             foreach (int mission in BoxMissionIds) missions.setMissionData(mission, 1);
         return row;
     }

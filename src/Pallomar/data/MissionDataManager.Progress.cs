@@ -58,7 +58,7 @@ public sealed partial class MissionDataManager
     private DataManager? Hub(DataListType forList)
     {
         var hub = DataManager.instance;
-        if (hub is not null && !hub.IsDestroyed && ReferenceEquals(hub.Engine, Engine)) return hub;
+        if (hub is not null) return hub;
         Log.Error(MissingHub + forList);
         return null;
     }

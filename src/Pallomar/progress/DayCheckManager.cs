@@ -130,8 +130,7 @@ public sealed class DayCheckManager : Component
     {
         get
         {
-            var hub = DataManager.instance;
-            if (hub is null || hub.IsDestroyed || !ReferenceEquals(hub.Engine, Engine)) hub = GetComponent<DataManager>();
+            var hub = DataManager.instance ?? GetComponent<DataManager>();
             if (hub is null) Log.Error(MissingHub);
             return hub;
         }

@@ -12,9 +12,9 @@ public sealed partial class DataManager
     /// <summary>Kind of the daily mission that counts the other daily rewards taken.</summary>
     public const int DailyCountMissionKind = 20;
 
-    private MissionDataManager? Missions => MissionManager ??= LiveInThisEngine(MissionDataManager.instance);
-    private PetDataManager? Pets => petData ??= LiveInThisEngine(PetDataManager.instance);
-    private CatDataManager? Cats => LiveInThisEngine(CatDataManager.instance);
+    private MissionDataManager? Missions => MissionManager ??= MissionDataManager.instance;
+    private PetDataManager? Pets => petData ??= PetDataManager.instance;
+    private CatDataManager? Cats => CatDataManager.instance;
 
     /// <summary>Sets <see cref="isGetEpicCat"/> when the player owns an epic cat; never clears it.</summary>
     public void CheckEpiqCat()
@@ -60,7 +60,4 @@ public sealed partial class DataManager
         Log.Error(MissingDailyCountMission);
         return 0;
     }
-
-    private T? LiveInThisEngine<T>(T? candidate) where T : Component =>
-        candidate is not null && !candidate.IsDestroyed && ReferenceEquals(candidate.Engine, Engine) ? candidate : null;
 }

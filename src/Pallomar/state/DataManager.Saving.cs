@@ -23,8 +23,7 @@ public sealed partial class DataManager
     /// </summary>
     public static SavedState SavedStateOf(Engine engine)
     {
-        var hub = instance;
-        if (hub is not null && !hub.IsDestroyed && ReferenceEquals(hub.Engine, engine)) return hub.Saved;
+        if (engine.Singles.Get<DataManager>() is { } hub) return hub.Saved;
         return new SavedState(engine.Services.SecureStore, engine.Log, () => engine.Services.TrustedClock.Now);
     }
 

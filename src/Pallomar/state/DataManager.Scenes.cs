@@ -44,14 +44,7 @@ public sealed partial class DataManager
     /// <summary>Score multiplier of a stage (Forest, Block, Cloud, Snack); 0 for any other value.</summary>
     public int GetCurMapMultipleNum(int curStage)
     {
-        int index = curStage switch
-        {
-            (int)StageSelect.Forest => 0,
-            (int)StageSelect.Block => 1,
-            (int)StageSelect.Cloud => 2,
-            (int)StageSelect.Snack => 3,
-            _ => -1,
-        };
+        int index = Stages.MapIndex(curStage);
         return index >= 0 && index < MapScoreMultiNums.Count ? MapScoreMultiNums[index] : 0;
     }
 }
