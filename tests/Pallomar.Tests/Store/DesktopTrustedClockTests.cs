@@ -171,4 +171,46 @@ public class DesktopTrustedClockTests
         machine.Pass(TimeSpan.FromMinutes(1));
         Assert.Equal(TimeSpan.FromHours(4), clock.Now - chargeStarted);
     }
+
+    [Theory]
+    [InlineData(20)]             // past the mark's step: the mark would be written
+    [InlineData(3600)]
+    [InlineData(86400 * 10000)]  // far beyond the calendar's end
+    public void A_device_clock_at_the_end_of_the_calendar_never_throws_and_stores_no_mark(int seconds)
+    {
+        var machine = new Machine { Device = new DateTime(9999, 12, 31, 23, 59, 50, DateTimeKind.Utc) };
+        var clock = machine.Boot(TimeZoneInfo.CreateCustomTimeZone("UTC+14", TimeSpan.FromHours(14), "UTC+14", "UTC+14"));
+        _ = clock.UtcNow;
+        machine.Pass(TimeSpan.FromSeconds(1));
+        machine.Elapsed += TimeSpan.FromSeconds(seconds);
+
+        var now = clock.UtcNow;
+        _ = clock.Now;
+        Assert.True(now >= new DateTime(9999, 12, 31, 0, 0, 0, DateTimeKind.Utc) - TimeSpan.FromDays(3));
+        Assert.False(machine.Store.HasKey(DesktopTrustedClock.MarkKey)); // nothing past the sane bound is kept
+        Assert.True(machine.Host.Log.Contains(DesktopTrustedClock.MarkRefusedMessage));
+    }
+
+    [Fact]
+    public void A_far_future_mark_left_by_an_earlier_session_is_refused_and_the_device_clock_stands()
+    {
+        var machine = new Machine();
+        machine.Store.SetString(DesktopTrustedClock.MarkKey, new DateTime(9999, 12, 31, 23, 59, 50, DateTimeKind.Utc).Ticks.ToString());
+        var clock = machine.Boot();
+
+        Assert.Equal(Start, clock.UtcNow);
+        machine.Pass(TimeSpan.FromMinutes(1));
+        Assert.Equal(Start.AddMinutes(1), clock.UtcNow);
+        Assert.True(machine.Host.Log.Contains(DesktopTrustedClock.MarkRefusedMessage));
+        Assert.True(long.Parse(machine.Store.GetString(DesktopTrustedClock.MarkKey)) < new DateTime(2100, 1, 1).Ticks); // the poison is replaced
+    }
+
+    [Fact]
+    public void A_mark_ahead_of_the_device_clock_but_within_the_bound_still_holds_time_back()
+    {
+        var machine = new Machine();
+        var ahead = Start.AddYears(3); // the clock was set back by years: the mark holds, as it always did
+        machine.Store.SetString(DesktopTrustedClock.MarkKey, ahead.Ticks.ToString());
+        Assert.Equal(ahead, machine.Boot().UtcNow);
+    }
 }
