@@ -4,12 +4,10 @@ namespace Pallomar.Desktop.Services;
 
 /// <summary>
 /// The save file: one SQLite table of sealed entries behind one long-lived connection with prepared
-/// statements. Each statement is a transaction committed to the write-ahead log when it returns, so
-/// a crash or a kill of the game loses nothing. With synchronous=NORMAL the log is flushed to the
-/// disk at checkpoints rather than at every commit: a power cut can roll back the last moments of
-/// play but never damages the file, and a write costs a tenth of a flushed one (a run's end saves
-/// seventeen lists in a row). A batch of writes is one transaction, committed as a whole or not at
-/// all. Entry names only ever travel as parameters.
+/// statements. Each statement is a transaction committed to the write-ahead log when it returns, and
+/// with synchronous=FULL the log is flushed to the disk at every commit, so neither a kill nor a power
+/// cut loses an acknowledged write. Related changes (a run's end, a reward) share one batch, one
+/// transaction and one flush, which keeps that cost down. Entry names only ever travel as parameters.
 /// </summary>
 public sealed class StoreDatabase : IDisposable
 {
@@ -34,7 +32,7 @@ public sealed class StoreDatabase : IDisposable
                 Scalar("PRAGMA user_version = 1");
             }
             Scalar("PRAGMA journal_mode=WAL");
-            Scalar("PRAGMA synchronous=NORMAL");
+            Scalar("PRAGMA synchronous=FULL");
             // Where fsync alone does not reach the disk (macOS), ask for the full flush.
             Scalar("PRAGMA fullfsync=ON");
             Scalar("CREATE TABLE IF NOT EXISTS entries (name TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB NOT NULL) WITHOUT ROWID");
@@ -66,6 +64,9 @@ public sealed class StoreDatabase : IDisposable
     public string Path { get; }
 
     public bool IsInMemory => Path == InMemory;
+
+    /// <summary>How hard a commit is flushed, as SQLite numbers it (2 is FULL: every commit reaches the disk).</summary>
+    public long SynchronousLevel => Scalar("PRAGMA synchronous") is long level ? level : -1;
 
     /// <summary>
     /// Opens or creates the file. An existing file is first checked through a read-only connection,
