@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Pallomar.Platform;
 
 namespace Pallomar.Desktop.Services;
 
@@ -63,6 +64,15 @@ public sealed class StoreDatabase : IDisposable
     /// <summary>The file in use, or <see cref="InMemory"/>.</summary>
     public string Path { get; }
 
+    /// <summary>Why a store in memory is not saving; <see cref="SaveStatus.Saving"/> for the file.</summary>
+    public SaveStatus Status { get; private init; } = SaveStatus.Saving;
+
+    /// <summary>A damaged save moved aside whose entries are still to be salvaged into this one, once the keys are known.</summary>
+    public string? SalvageSource { get; set; }
+
+    /// <summary>The data folder's lock, held as long as this file is open.</summary>
+    public StoreFolderLock? FolderLock { get; set; }
+
     public bool IsInMemory => Path == InMemory;
 
     /// <summary>How hard a commit is flushed, as SQLite numbers it (2 is FULL: every commit reaches the disk).</summary>
@@ -79,7 +89,74 @@ public sealed class StoreDatabase : IDisposable
         return new StoreDatabase(path);
     }
 
-    public static StoreDatabase OpenInMemory() => new(InMemory);
+    public static StoreDatabase OpenInMemory(SaveStatus why = SaveStatus.CannotOpen) => new(InMemory) { Status = why };
+
+    /// <summary>
+    /// A store in memory holding what the file at <paramref name="path"/> holds, read without writing
+    /// to it; empty when it cannot even be read. The session then plays with its progress and keeps none.
+    /// </summary>
+    public static StoreDatabase InMemoryCopyOf(string path, SaveStatus why)
+    {
+        var copy = OpenInMemory(why);
+        if (!File.Exists(path)) return copy;
+        // A database in WAL mode needs to write its index even to be read; a folder that takes no
+        // file is read as it stands on disk instead (the log's last commits then go unseen).
+        foreach (var source in new[] { path, ImmutableAddress(path) })
+        {
+            try
+            {
+                using var reader = Connect(source, SqliteOpenMode.ReadOnly);
+                foreach (var row in ReadRows(reader, "SELECT name, kind, value FROM entries")) copy.Write(row.Name, row.Kind, row.Value);
+                return copy;
+            }
+            catch (SqliteException) { copy.DeleteAll(); }
+        }
+        return copy;
+    }
+
+    /// <summary>This store's entries copied into a new store in memory; this one is left open for its owner to close.</summary>
+    public StoreDatabase CopyToMemory(SaveStatus why)
+    {
+        var copy = OpenInMemory(why);
+        try
+        {
+            foreach (var row in ReadRows(connection, "SELECT name, kind, value FROM entries")) copy.Write(row.Name, row.Kind, row.Value);
+        }
+        catch (SqliteException) { }
+        return copy;
+    }
+
+    /// <summary>Every entry as stored, sealed; throws <see cref="SqliteException"/> when the file cannot be read.</summary>
+    public List<StoredRow> ReadAll() => ReadRows(connection, "SELECT name, kind, value FROM entries").ToList();
+
+    /// <summary>
+    /// What can still be read of a damaged save: entries in name order until the first unreadable
+    /// page, then from the other end back to it. <paramref name="complete"/> is false when some part could not be read.
+    /// </summary>
+    public static List<StoredRow> Salvage(string path, out bool complete)
+    {
+        var rows = new Dictionary<string, StoredRow>(StringComparer.Ordinal);
+        complete = true;
+        try
+        {
+            using var reader = Connect(path, SqliteOpenMode.ReadOnly);
+            foreach (var order in new[] { "ASC", "DESC" })
+            {
+                try
+                {
+                    foreach (var row in ReadRows(reader, $"SELECT name, kind, value FROM entries ORDER BY name {order}"))
+                        if (!rows.TryAdd(row.Name, row)) break;
+                    break;
+                }
+                catch (SqliteException) { complete = false; }
+            }
+        }
+        catch (SqliteException) { complete = false; }
+        return rows.Values.ToList();
+    }
+
+    /// <summary>Proves the file takes writes now, at start, rather than at the first thing the player earns.</summary>
+    public void ProbeWrite() => Scalar("PRAGMA user_version = 1");
 
     public bool TryRead(string name, out StoredKind kind, out byte[] sealedValue)
     {
@@ -136,6 +213,24 @@ public sealed class StoreDatabase : IDisposable
     {
         foreach (var command in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) command.Dispose();
         connection.Dispose();
+        FolderLock?.Dispose();
+    }
+
+    private static string ImmutableAddress(string path) =>
+        new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+
+    private static IEnumerable<StoredRow> ReadRows(SqliteConnection on, string sql)
+    {
+        using var command = on.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.IsDBNull(2)) continue;
+            long storedKind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+            var kind = storedKind is >= byte.MinValue and <= byte.MaxValue ? (StoredKind)storedKind : 0;
+            yield return new StoredRow(reader.GetString(0), kind, reader.GetFieldValue<byte[]>(2));
+        }
     }
 
     private static void Inspect(string path)
@@ -177,6 +272,9 @@ public sealed class StoreDatabase : IDisposable
         return command.ExecuteScalar();
     }
 }
+
+/// <summary>One entry as the file holds it, still sealed.</summary>
+public readonly record struct StoredRow(string Name, StoredKind Kind, byte[] Value);
 
 /// <summary>The file opened but is not a usable save; the reason completes "Secure store file ...".</summary>
 public sealed class StoreCheckFailedException(string reason) : Exception("the save file " + reason)

@@ -23,6 +23,12 @@ public interface ISecureStore
     bool IsOpen { get; }
 
     /// <summary>
+    /// <see cref="SaveStatus.Saving"/> while writes reach the save; otherwise the session goes on in
+    /// memory (reads see its writes, nothing is kept after it) and the value says why, for the player's notice.
+    /// </summary>
+    SaveStatus Status { get; }
+
+    /// <summary>
     /// Starts a batch: the writes until the matching <see cref="EndBatch"/> are saved together, so a
     /// crash keeps all of them or none. Reads in the meantime see them. A batch begun inside another
     /// joins it, and the outermost end saves the lot.

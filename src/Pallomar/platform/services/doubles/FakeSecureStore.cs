@@ -38,6 +38,9 @@ public sealed class FakeSecureStore : ISecureStore
 
     public bool IsOpen => true;
 
+    /// <summary>Saving unless a test says otherwise; the double keeps its entries whatever it says.</summary>
+    public SaveStatus Status { get; set; } = SaveStatus.Saving;
+
     public void SetSecretKeys(IReadOnlyList<string> keys)
     {
         if (keys is { Count: > 0 } && keys.Any(k => !string.IsNullOrEmpty(k))) secretKeys = keys.ToArray();
