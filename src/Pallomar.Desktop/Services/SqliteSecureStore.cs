@@ -19,6 +19,8 @@ public sealed partial class SqliteSecureStore : ISecureStore, IDisposable
     // Names already reported as unreadable, so a value read every physics step is logged once.
     private readonly HashSet<string> reportedEntries = new(StringComparer.Ordinal);
     private EntrySealer? sealer;
+    // The older key sets the settings still list, newest first: entries they open are sealed again with the current set.
+    private EntrySealer[] olderSealers = [];
     private bool reportedUnkeyed, reportedReadFailure;
     private int batchDepth;
     // False when the batch's transaction could not be opened: its writes then go one by one.
@@ -44,17 +46,7 @@ public sealed partial class SqliteSecureStore : ISecureStore, IDisposable
 
     public SaveStatus Status => database.Status;
 
-    public void SetSecretKeys(IReadOnlyList<string> keys)
-    {
-        if (keys is null || keys.Count == 0 || keys.All(string.IsNullOrEmpty))
-        {
-            log.Error("Secure store was handed no keys; it keeps the ones it had");
-            return;
-        }
-        sealer?.Dispose();
-        sealer = new EntrySealer(keys);
-        reportedEntries.Clear();
-    }
+    public void SetSecretKeys(IReadOnlyList<string> keys) => SetSecretKeySets(keys is null ? [] : [keys]);
 
     public bool HasKey(string key) => TryRead(key, out _, out _);
 
@@ -135,7 +127,7 @@ public sealed partial class SqliteSecureStore : ISecureStore, IDisposable
             batchDepth = 1;
             EndBatch();
         }
-        sealer?.Dispose();
+        DisposeSealers();
         database.Dispose();
     }
 

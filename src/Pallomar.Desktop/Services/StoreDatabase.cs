@@ -155,6 +155,15 @@ public sealed class StoreDatabase : IDisposable
         return rows.Values.ToList();
     }
 
+    /// <summary>A whole, consistent copy of the save (the log's commits included) at <paramref name="target"/>, which must not exist.</summary>
+    public void CopyTo(string target)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $target";
+        command.Parameters.AddWithValue("$target", target);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Proves the file takes writes now, at start, rather than at the first thing the player earns.</summary>
     public void ProbeWrite() => Scalar("PRAGMA user_version = 1");
 

@@ -16,6 +16,12 @@ public interface ISecureStore
     /// </summary>
     void SetSecretKeys(IReadOnlyList<string> keys);
 
+    /// <summary>
+    /// As <see cref="SetSecretKeys"/> with the key sets a deployment lists: the current set first,
+    /// older ones after. Entries that only an older set opens are sealed again with the current one.
+    /// </summary>
+    void SetSecretKeySets(IReadOnlyList<IReadOnlyList<string>> keySets);
+
     /// <summary>True once secret texts were handed over; a store that needs them reads nothing and keeps no write before.</summary>
     bool HasSecretKeys { get; }
 
