@@ -55,6 +55,8 @@ public sealed partial class SqliteSecureStore
     /// </summary>
     private void CheckEntriesOpen()
     {
+        // Every scene hands the keys over again; a change already found is not reported again.
+        if (Status == Platform.SaveStatus.KeysChanged) return;
         List<StoredRow> rows;
         try { rows = database.ReadAll(); }
         catch (SqliteException) { return; }

@@ -3,7 +3,7 @@ using Pallomar.Platform;
 namespace Pallomar.Flow;
 
 /// <summary>
-/// A strip along the top of the window that tells the player, for as long as it is true, that this
+/// A strip near the top of the window that tells the player, for as long as it is true, that this
 /// session's progress is not being saved and why. Hidden while the save works; it appears the frame
 /// the store stops saving, whether at start or in the middle of a run.
 /// </summary>
@@ -13,6 +13,8 @@ public sealed class SaveNotice : Component
     public const int LayerDepth = 300_000;
     private const float StripHeight = 64;
     private const int FontSize = 22;
+    // Under the run's top bar and gauges, so the score and health stay in sight.
+    private const float BelowTopBars = 205;
     private static readonly Color Backdrop = new(0.55f, 0.1f, 0.1f, 0.9f);
 
     private GameObject strip = null!;
@@ -38,7 +40,7 @@ public sealed class SaveNotice : Component
     {
         var root = UIBuild.Child(Transform, "Save notice UI").AddComponent<UIRoot>(r => r.Depth = LayerDepth);
         var backdrop = UIBuild.Anchor(UIBuild.Sprite(root.Transform, "Save notice", "Sprite_White", 0, 0, UIRoot.ReferenceWidth, StripHeight, Backdrop),
-                                      UIAnchorX.Stretch, UIAnchorY.Top);
+                                      UIAnchorX.Stretch, UIAnchorY.Top, 0, -BelowTopBars);
         backdrop.Type = UISpriteType.Simple;
         label = UIBuild.Label(backdrop.Transform, "Save notice text", "", 0, 0, UIRoot.ReferenceWidth - 24, StripHeight - 8, FontSize, new Color(1f, 1f, 1f));
         label.MaxLines = 2;

@@ -39,6 +39,10 @@ public class KeyChangeTests
         Assert.Equal(120, store.GetInt("BestScore"));
         Assert.True(folder.Log.Contains($"{SqliteSecureStore.KeysChanged} ({Entries} of {Entries})"), string.Join("\n", folder.Log.Lines));
         string copy = Assert.Single(folder.SaveFiles(), name => name.StartsWith("save.db.keys-"));
+        // The next scene hands the same keys over again: said once, copied once.
+        store.SetSecretKeys(NewKeys);
+        Assert.Equal(1, folder.Log.Count(SqliteSecureStore.KeysChanged));
+        Assert.Single(folder.SaveFiles(), name => name.StartsWith("save.db.keys-"));
 
         store = folder.Reopen(store);
         Assert.Equal((SaveStatus.Saving, 999_999, 7), (store.Status, store.GetInt("BestScore"), store.GetInt("MyLevel")));

@@ -122,17 +122,19 @@ public class SaveStatusTests
         Assert.False(folder.Log.Contains(MovedAside));
     }
 
-    [Fact]
-    public void A_shared_memory_file_left_unwritable_by_an_earlier_session_is_replaced_and_saving_works()
+    [Theory]
+    [InlineData("-shm", 32768)]
+    [InlineData("-wal", 0)]
+    public void A_companion_file_left_unwritable_by_an_earlier_session_is_replaced_and_saving_works(string suffix, int size)
     {
         using var disk = Disk(256);
         using var folder = new StoreFolder();
         SaveSome(folder);
-        // The earlier session's index, on a disk this one cannot write.
-        string stale = Path.Combine(disk.Folder, "stale-shm");
-        File.WriteAllBytes(stale, new byte[32768]);
+        // The earlier session's file, on a disk this one cannot write.
+        string stale = Path.Combine(disk.Folder, "stale" + suffix);
+        File.WriteAllBytes(stale, new byte[size]);
         disk.MakeReadOnly();
-        File.CreateSymbolicLink(folder.SavePath + "-shm", stale);
+        File.CreateSymbolicLink(folder.SavePath + suffix, stale);
 
         var store = folder.Open();
         Assert.Equal(SaveStatus.Saving, store.Status);
