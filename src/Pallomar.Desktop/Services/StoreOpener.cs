@@ -85,16 +85,16 @@ public static class StoreOpener
             failure = (StoreFailure.Classify(e, path), $"Secure store file {reason} and could not be moved aside; it is left as it is");
             return null;
         }
-        log.Error($"Secure store file {reason}; it was moved aside to {movedTo} and a new one started");
         try
         {
             var fresh = Checked(StoreDatabase.Open(path));
+            log.Error($"Secure store file {reason}; it was moved aside to {movedTo} and a new one started");
             if (File.Exists(movedTo)) fresh.SalvageSource = movedTo;
             return fresh;
         }
         catch (Exception e) when (e is SqliteException or StoreCheckFailedException or IOException or UnauthorizedAccessException)
         {
-            failure = (StoreFailure.Classify(e, path), "Secure store file could not be started afresh");
+            failure = (StoreFailure.Classify(e, path), $"Secure store file {reason}; it was moved aside to {movedTo} but a new one could not be started");
             return null;
         }
     }
