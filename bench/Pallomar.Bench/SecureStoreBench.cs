@@ -44,6 +44,7 @@ public static class SecureStoreBench
             foreach (var (name, operation) in StoreOperations)
                 if (only.Count == 0 || only.Contains(name)) results.Add(Print(MeasureStore(folder, name, operation)));
             if (only.Count == 0 || only.Contains("sqlite-raw-upsert")) results.Add(Print(MeasureRawUpsert(folder)));
+            PrintBudgets(results);
             return results;
         }
         finally
@@ -113,6 +114,16 @@ public static class SecureStoreBench
     {
         Console.WriteLine(result.ToString().Replace("frames", "ops   ").Replace("alloc/frame", "alloc/op   "));
         return result;
+    }
+
+    // One write may cost at most 3.5 raw upserts of the same durability; a run's end saved as one batch under 2 ms.
+    private static void PrintBudgets(IReadOnlyList<BenchResult> results)
+    {
+        var byName = results.ToDictionary(r => r.Name);
+        if (byName.TryGetValue("store-set-int", out var write) && byName.TryGetValue("sqlite-raw-upsert", out var raw))
+            Console.WriteLine($"budget: one write {write.MedianMs:F3} ms = {write.MedianMs / raw.MedianMs:F2}x a raw upsert (limit 3.5x)");
+        if (byName.TryGetValue("store-17-lists-batched", out var runEnd))
+            Console.WriteLine($"budget: a run's end in one transaction {runEnd.MedianMs:F3} ms median, {runEnd.P99Ms:F3} ms p99 (limit 2 ms)");
     }
 
     private static int[] ListOf(int seed) => Enumerable.Range(seed, 20).ToArray();

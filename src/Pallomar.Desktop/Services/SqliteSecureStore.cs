@@ -7,21 +7,26 @@ namespace Pallomar.Desktop.Services;
 /// The player's save on the desktop: entries sealed with AES-GCM in a SQLite file, each write on
 /// disk before the call returns, a batch's writes in one transaction when it ends. Reads never fail: an entry that does not open (altered, moved
 /// under another name, sealed with other keys) is logged once and reads as absent. Everything runs
-/// on the game thread, without locks.
+/// on the game thread, without locks. When writes stop reaching the file the session goes on in
+/// memory, from what the file held, and <see cref="Status"/> says why.
 /// </summary>
-public sealed class SqliteSecureStore : ISecureStore, IDisposable
+public sealed partial class SqliteSecureStore : ISecureStore, IDisposable
 {
     public const string FileName = "save.db";
 
-    private readonly StoreDatabase database;
+    private StoreDatabase database;
     private readonly Log log;
     // Names already reported as unreadable, so a value read every physics step is logged once.
     private readonly HashSet<string> reportedEntries = new(StringComparer.Ordinal);
     private EntrySealer? sealer;
+    // The older key sets the settings still list, newest first: entries they open are sealed again with the current set.
+    private EntrySealer[] olderSealers = [];
     private bool reportedUnkeyed, reportedReadFailure;
     private int batchDepth;
     // False when the batch's transaction could not be opened: its writes then go one by one.
     private bool batchTransaction;
+    // The open batch's changes, to be made again in memory should the file refuse them.
+    private readonly List<Change> batchChanges = new();
 
     public SqliteSecureStore(StoreDatabase database, Log log)
     {
@@ -39,17 +44,9 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
 
     public bool IsOpen => sealer is not null;
 
-    public void SetSecretKeys(IReadOnlyList<string> keys)
-    {
-        if (keys is null || keys.Count == 0 || keys.All(string.IsNullOrEmpty))
-        {
-            log.Error("Secure store was handed no keys; it keeps the ones it had");
-            return;
-        }
-        sealer?.Dispose();
-        sealer = new EntrySealer(keys);
-        reportedEntries.Clear();
-    }
+    public SaveStatus Status => database.Status;
+
+    public void SetSecretKeys(IReadOnlyList<string> keys) => SetSecretKeySets(keys is null ? [] : [keys]);
 
     public bool HasKey(string key) => TryRead(key, out _, out _);
 
@@ -88,13 +85,13 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     public void DeleteKey(string key)
     {
         if (key is null) return;
-        Change(() => database.Delete(key));
+        Make(new Change(key, default, null));
         reportedEntries.Remove(key);
     }
 
     public void DeleteAll()
     {
-        Change(database.DeleteAll);
+        Make(new Change(null, default, null));
         reportedEntries.Clear();
     }
 
@@ -116,9 +113,10 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     public void EndBatch()
     {
         if (batchDepth == 0 || --batchDepth > 0 || !batchTransaction) return;
-        batchTransaction = false;
         try { database.Commit(); }
-        catch (SqliteException) { log.Error("Secure store write failed; the change was not saved"); }
+        catch (SqliteException e) { FallBackToMemory(e, failed: null); }
+        batchTransaction = false;
+        batchChanges.Clear();
     }
 
     public void Dispose()
@@ -129,7 +127,7 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
             batchDepth = 1;
             EndBatch();
         }
-        sealer?.Dispose();
+        DisposeSealers();
         database.Dispose();
     }
 
@@ -159,15 +157,54 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
     {
         if (key is null || !RequireKeys()) return;
         var sealedValue = sealer!.Seal(key, kind, plain);
-        Change(() => database.Write(key, kind, sealedValue));
+        Make(new Change(key, kind, sealedValue));
         reportedEntries.Remove(key);
     }
 
-    private void Change(Action change)
+    private void Make(Change change)
     {
         if (!RequireKeys()) return;
-        try { change(); }
-        catch (SqliteException) { log.Error("Secure store write failed; the change was not saved"); }
+        if (batchTransaction) batchChanges.Add(change);
+        try { Apply(change); }
+        catch (SqliteException e) { FallBackToMemory(e, change); }
+    }
+
+    private void Apply(Change change)
+    {
+        if (change.Name is null) database.DeleteAll();
+        else if (change.Value is null) database.Delete(change.Name);
+        else database.Write(change.Name, change.Kind, change.Value);
+    }
+
+    /// <summary>
+    /// The file refused a write: said once, then the session goes on in memory from what the file
+    /// holds, with the refused change (or the whole open batch, which the file rolled back) made there.
+    /// </summary>
+    private void FallBackToMemory(SqliteException e, Change? failed)
+    {
+        if (database.IsInMemory)
+        {
+            log.Error("Secure store write failed; the change was not saved");
+            return;
+        }
+        var status = StoreFailure.Classify(e, database.Path) == SaveStatus.DiskFull ? SaveStatus.DiskFull : SaveStatus.WritesFailed;
+        log.Error($"Secure store write failed ({StoreFailure.Describe(status)}); {StoreOpener.KeptInMemory}");
+        SwitchToMemory(status);
+        if (batchTransaction)
+        {
+            foreach (var change in batchChanges) Apply(change);
+            batchTransaction = false;
+            batchChanges.Clear();
+        }
+        else if (failed is { } change) Apply(change);
+    }
+
+    private void SwitchToMemory(SaveStatus status)
+    {
+        if (batchTransaction) database.Rollback();
+        var memory = database.CopyToMemory(status);
+        database.Dispose();
+        database = memory;
     }
 
     private bool RequireKeys()
@@ -177,6 +214,9 @@ public sealed class SqliteSecureStore : ISecureStore, IDisposable
         reportedUnkeyed = true;
         return false;
     }
+
+    // One change as the file receives it: no name is every entry, no value a deletion.
+    private readonly record struct Change(string? Name, StoredKind Kind, byte[]? Value);
 
     // An entry that opens was sealed by this store, but its bytes must still fit its type.
     private static bool IsWellFormed(StoredKind kind, byte[] plain) => kind switch

@@ -1,15 +1,14 @@
 using Microsoft.Data.Sqlite;
+using Pallomar.Platform;
 
 namespace Pallomar.Desktop.Services;
 
 /// <summary>
 /// The save file: one SQLite table of sealed entries behind one long-lived connection with prepared
-/// statements. Each statement is a transaction committed to the write-ahead log when it returns, so
-/// a crash or a kill of the game loses nothing. With synchronous=NORMAL the log is flushed to the
-/// disk at checkpoints rather than at every commit: a power cut can roll back the last moments of
-/// play but never damages the file, and a write costs a tenth of a flushed one (a run's end saves
-/// seventeen lists in a row). A batch of writes is one transaction, committed as a whole or not at
-/// all. Entry names only ever travel as parameters.
+/// statements. Each statement is a transaction committed to the write-ahead log when it returns, and
+/// with synchronous=FULL the log is flushed to the disk at every commit, so neither a kill nor a power
+/// cut loses an acknowledged write. Related changes (a run's end, a reward) share one batch, one
+/// transaction and one flush, which keeps that cost down. Entry names only ever travel as parameters.
 /// </summary>
 public sealed class StoreDatabase : IDisposable
 {
@@ -34,7 +33,7 @@ public sealed class StoreDatabase : IDisposable
                 Scalar("PRAGMA user_version = 1");
             }
             Scalar("PRAGMA journal_mode=WAL");
-            Scalar("PRAGMA synchronous=NORMAL");
+            Scalar("PRAGMA synchronous=FULL");
             // Where fsync alone does not reach the disk (macOS), ask for the full flush.
             Scalar("PRAGMA fullfsync=ON");
             Scalar("CREATE TABLE IF NOT EXISTS entries (name TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB NOT NULL) WITHOUT ROWID");
@@ -65,7 +64,19 @@ public sealed class StoreDatabase : IDisposable
     /// <summary>The file in use, or <see cref="InMemory"/>.</summary>
     public string Path { get; }
 
+    /// <summary>Why a store in memory is not saving; <see cref="SaveStatus.Saving"/> for the file.</summary>
+    public SaveStatus Status { get; private init; } = SaveStatus.Saving;
+
+    /// <summary>A damaged save moved aside whose entries are still to be salvaged into this one, once the keys are known.</summary>
+    public string? SalvageSource { get; set; }
+
+    /// <summary>The data folder's lock, held as long as this file is open.</summary>
+    public StoreFolderLock? FolderLock { get; set; }
+
     public bool IsInMemory => Path == InMemory;
+
+    /// <summary>How hard a commit is flushed, as SQLite numbers it (2 is FULL: every commit reaches the disk).</summary>
+    public long SynchronousLevel => Scalar("PRAGMA synchronous") is long level ? level : -1;
 
     /// <summary>
     /// Opens or creates the file. An existing file is first checked through a read-only connection,
@@ -78,7 +89,83 @@ public sealed class StoreDatabase : IDisposable
         return new StoreDatabase(path);
     }
 
-    public static StoreDatabase OpenInMemory() => new(InMemory);
+    public static StoreDatabase OpenInMemory(SaveStatus why = SaveStatus.CannotOpen) => new(InMemory) { Status = why };
+
+    /// <summary>
+    /// A store in memory holding what the file at <paramref name="path"/> holds, read without writing
+    /// to it; empty when it cannot even be read. The session then plays with its progress and keeps none.
+    /// </summary>
+    public static StoreDatabase InMemoryCopyOf(string path, SaveStatus why)
+    {
+        var copy = OpenInMemory(why);
+        if (!File.Exists(path)) return copy;
+        // A database in WAL mode needs to write its index even to be read; a folder that takes no
+        // file is read as it stands on disk instead (the log's last commits then go unseen).
+        foreach (var source in new[] { path, ImmutableAddress(path) })
+        {
+            try
+            {
+                using var reader = Connect(source, SqliteOpenMode.ReadOnly);
+                foreach (var row in ReadRows(reader, "SELECT name, kind, value FROM entries")) copy.Write(row.Name, row.Kind, row.Value);
+                return copy;
+            }
+            catch (SqliteException) { copy.DeleteAll(); }
+        }
+        return copy;
+    }
+
+    /// <summary>This store's entries copied into a new store in memory; this one is left open for its owner to close.</summary>
+    public StoreDatabase CopyToMemory(SaveStatus why)
+    {
+        var copy = OpenInMemory(why);
+        try
+        {
+            foreach (var row in ReadRows(connection, "SELECT name, kind, value FROM entries")) copy.Write(row.Name, row.Kind, row.Value);
+        }
+        catch (SqliteException) { }
+        return copy;
+    }
+
+    /// <summary>Every entry as stored, sealed; throws <see cref="SqliteException"/> when the file cannot be read.</summary>
+    public List<StoredRow> ReadAll() => ReadRows(connection, "SELECT name, kind, value FROM entries").ToList();
+
+    /// <summary>
+    /// What can still be read of a damaged save: entries in name order until the first unreadable
+    /// page, then from the other end back to it. <paramref name="complete"/> is false when some part could not be read.
+    /// </summary>
+    public static List<StoredRow> Salvage(string path, out bool complete)
+    {
+        var rows = new Dictionary<string, StoredRow>(StringComparer.Ordinal);
+        complete = true;
+        try
+        {
+            using var reader = Connect(path, SqliteOpenMode.ReadOnly);
+            foreach (var order in new[] { "ASC", "DESC" })
+            {
+                try
+                {
+                    foreach (var row in ReadRows(reader, $"SELECT name, kind, value FROM entries ORDER BY name {order}"))
+                        if (!rows.TryAdd(row.Name, row)) break;
+                    break;
+                }
+                catch (SqliteException) { complete = false; }
+            }
+        }
+        catch (SqliteException) { complete = false; }
+        return rows.Values.ToList();
+    }
+
+    /// <summary>A whole, consistent copy of the save (the log's commits included) at <paramref name="target"/>, which must not exist.</summary>
+    public void CopyTo(string target)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $target";
+        command.Parameters.AddWithValue("$target", target);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Proves the file takes writes now, at start, rather than at the first thing the player earns.</summary>
+    public void ProbeWrite() => Scalar("PRAGMA user_version = 1");
 
     public bool TryRead(string name, out StoredKind kind, out byte[] sealedValue)
     {
@@ -135,6 +222,24 @@ public sealed class StoreDatabase : IDisposable
     {
         foreach (var command in new[] { select, upsert, delete, deleteAll, begin, commit, rollback }) command.Dispose();
         connection.Dispose();
+        FolderLock?.Dispose();
+    }
+
+    private static string ImmutableAddress(string path) =>
+        new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+
+    private static IEnumerable<StoredRow> ReadRows(SqliteConnection on, string sql)
+    {
+        using var command = on.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.IsDBNull(2)) continue;
+            long storedKind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+            var kind = storedKind is >= byte.MinValue and <= byte.MaxValue ? (StoredKind)storedKind : 0;
+            yield return new StoredRow(reader.GetString(0), kind, reader.GetFieldValue<byte[]>(2));
+        }
     }
 
     private static void Inspect(string path)
@@ -176,6 +281,9 @@ public sealed class StoreDatabase : IDisposable
         return command.ExecuteScalar();
     }
 }
+
+/// <summary>One entry as the file holds it, still sealed.</summary>
+public readonly record struct StoredRow(string Name, StoredKind Kind, byte[] Value);
 
 /// <summary>The file opened but is not a usable save; the reason completes "Secure store file ...".</summary>
 public sealed class StoreCheckFailedException(string reason) : Exception("the save file " + reason)

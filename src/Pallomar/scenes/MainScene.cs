@@ -32,6 +32,7 @@ public static partial class MainScene
     public static void Build(Engine engine)
     {
         ProcessWideObjects.Create(engine);
+        new GameObject("SaveNotice").AddComponent<Flow.SaveNotice>();
         if (engine.Models.Count == 0) GameArt.Register(engine.Models); // a bare engine (a test) has no art yet
         new GameObject("HubLists").AddComponent<HubListsLoader>();
         var parts = new Parts { Engine = engine };

@@ -29,12 +29,14 @@ public static class SceneCatalog
     private static void BuildPreLoad(Engine engine)
     {
         ProcessWideObjects.Create(engine);
+        new GameObject("SaveNotice").AddComponent<Flow.SaveNotice>();
         AddCamera("PreLoadCamera");
     }
 
     private static void BuildLobby(Engine engine)
     {
         ProcessWideObjects.Create(engine);
+        new GameObject("SaveNotice").AddComponent<Flow.SaveNotice>();
         AddCamera("LobbyCamera");
     }
 

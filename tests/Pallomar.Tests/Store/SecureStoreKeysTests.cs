@@ -93,6 +93,25 @@ public class SecureStoreKeysTests
         Assert.All(host.Log.Lines, line => Assert.DoesNotContain("good-key", line.Text));
     }
 
+    public static TheoryData<string, string, string[][]> KeySetSettings => new()
+    {
+        { "one list, as every earlier release wrote it", """{ "SecureStoreKeys": ["key-a1", "key-a2"] }""", [["key-a1", "key-a2"]] },
+        { "the current set, then an older one", """{ "SecureStoreKeys": [["key-b1", "key-b2"], ["key-a1", "key-a2"]] }""", [["key-b1", "key-b2"], ["key-a1", "key-a2"]] },
+        { "a set that is not a list of texts spoils the setting", """{ "SecureStoreKeys": [["key-b1"], 7] }""", [] },
+        { "an empty older set spoils the setting", """{ "SecureStoreKeys": [["key-b1"], []] }""", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeySetSettings))]
+    public void Key_sets_are_read_current_first_and_a_single_list_is_one_set(string _, string text, string[][] expected)
+    {
+        using var folder = new StoreFolder();
+        File.WriteAllText(Path.Combine(folder.Folder, GameSettings.FileName), text);
+        var (_, store, _) = Start(folder);
+        Assert.Equal(expected, store.SecretKeySets.Select(set => set.ToArray()).ToArray());
+        Assert.Equal(expected.Length > 0, store.HasSecretKeys);
+    }
+
     [Theory]
     [InlineData("/given/folder", "/xdg", "/given/folder")]
     [InlineData(null, "/xdg/data", "/xdg/data/Pallomar")]

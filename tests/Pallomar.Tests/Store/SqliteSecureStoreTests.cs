@@ -171,4 +171,13 @@ public class SqliteSecureStoreTests
         Assert.True(bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(name)) >= 0, "the name is stored as it is, to be found");
         Assert.True(bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(value)) < 0, "the value lies in the file in the clear");
     }
+
+    [Fact]
+    public void Every_commit_is_flushed_to_the_disk_so_a_power_cut_keeps_acknowledged_writes()
+    {
+        using var folder = new StoreFolder();
+        using var database = StoreOpener.Open(folder.SavePath, folder.Log);
+        const long Full = 2;
+        Assert.Equal(Full, database.SynchronousLevel);
+    }
 }

@@ -14,9 +14,10 @@ public sealed class StoreFolder : IDisposable
 
     private readonly List<IDisposable> opened = new();
 
-    public StoreFolder()
+    /// <param name="folder">An existing folder to use (a small disk's); a fresh temporary one by default.</param>
+    public StoreFolder(string? folder = null)
     {
-        Folder = Directory.CreateTempSubdirectory("pallomar-store").FullName;
+        Folder = folder ?? Directory.CreateTempSubdirectory("pallomar-store").FullName;
         Host = new HeadlessHost(new EngineOptions { Seed = 1, DataDirectory = Folder });
     }
 
@@ -67,7 +68,7 @@ public sealed class StoreFolder : IDisposable
     {
         foreach (var store in opened) store.Dispose();
         try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private SqliteConnection Connect()

@@ -11,7 +11,10 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    /// <summary>The texts the secure store seals its entries with; their count and length are the setting's.</summary>
+    /// <summary>
+    /// The texts the secure store seals its entries with; their count and length are the setting's.
+    /// Either one list of texts, or a list of such lists when keys were changed: the current set first, older sets after.
+    /// </summary>
     public const string SecureStoreKeysMember = "SecureStoreKeys";
 
     private readonly JsonObject members;
@@ -54,8 +57,31 @@ public sealed class GameSettings
         return appData.Length > 0 ? Path.Combine(appData, "Pallomar") : Path.Combine(AppContext.BaseDirectory, "data");
     }
 
-    /// <summary>The secure store's key texts; empty when the setting is missing or malformed.</summary>
-    public IReadOnlyList<string> SecureStoreKeys => Texts(SecureStoreKeysMember);
+    /// <summary>The secure store's current key texts; empty when the setting is missing or malformed.</summary>
+    public IReadOnlyList<string> SecureStoreKeys => SecureStoreKeySets is { Count: > 0 } sets ? sets[0] : Array.Empty<string>();
+
+    /// <summary>The secure store's key sets, current first; empty when the setting is missing or malformed.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> SecureStoreKeySets
+    {
+        get
+        {
+            // A list of lists is several sets; a plain list of texts (the format of every earlier release) is one.
+            if (Member(SecureStoreKeysMember) is not JsonArray { Count: > 0 } array || array[0] is not JsonArray)
+                return Texts(SecureStoreKeysMember) is { Count: > 0 } single ? [single] : [];
+            var sets = new List<IReadOnlyList<string>>();
+            foreach (var element in array)
+            {
+                var set = TextsOf(element);
+                if (set is not { Count: > 0 })
+                {
+                    log.Error($"Setting {SecureStoreKeysMember} is not a list of texts or of key sets; it is ignored");
+                    return [];
+                }
+                sets.Add(set);
+            }
+            return sets;
+        }
+    }
 
     /// <summary>A member as it is, or null when no file has it.</summary>
     public JsonNode? Member(string name) => members.TryGetPropertyValue(name, out var value) ? value : null;
@@ -69,18 +95,22 @@ public sealed class GameSettings
     {
         var node = Member(name);
         if (node is null) return Array.Empty<string>();
-        var texts = new List<string>();
-        if (node is JsonArray array)
-        {
-            foreach (var element in array)
-            {
-                if (element is JsonValue v && v.TryGetValue(out string? s) && s.Length > 0) texts.Add(s);
-                else { texts.Clear(); break; }
-            }
-            if (texts.Count == array.Count) return texts;
-        }
+        if (TextsOf(node) is { } texts) return texts;
         log.Error($"Setting {name} is not a list of texts; it is ignored");
         return Array.Empty<string>();
+    }
+
+    // A list of non-empty texts, or null.
+    private static List<string>? TextsOf(JsonNode? node)
+    {
+        if (node is not JsonArray array) return null;
+        var texts = new List<string>();
+        foreach (var element in array)
+        {
+            if (element is JsonValue v && v.TryGetValue(out string? s) && s.Length > 0) texts.Add(s);
+            else return null;
+        }
+        return texts;
     }
 
     private static string? ReadOverride(string path, Log log)

@@ -16,11 +16,23 @@ public interface ISecureStore
     /// </summary>
     void SetSecretKeys(IReadOnlyList<string> keys);
 
+    /// <summary>
+    /// As <see cref="SetSecretKeys"/> with the key sets a deployment lists: the current set first,
+    /// older ones after. Entries that only an older set opens are sealed again with the current one.
+    /// </summary>
+    void SetSecretKeySets(IReadOnlyList<IReadOnlyList<string>> keySets);
+
     /// <summary>True once secret texts were handed over; a store that needs them reads nothing and keeps no write before.</summary>
     bool HasSecretKeys { get; }
 
     /// <summary>Entries can be read and written now: false only while the store still waits for its secret texts.</summary>
     bool IsOpen { get; }
+
+    /// <summary>
+    /// <see cref="SaveStatus.Saving"/> while writes reach the save; otherwise the session goes on in
+    /// memory (reads see its writes, nothing is kept after it) and the value says why, for the player's notice.
+    /// </summary>
+    SaveStatus Status { get; }
 
     /// <summary>
     /// Starts a batch: the writes until the matching <see cref="EndBatch"/> are saved together, so a

@@ -12,11 +12,11 @@ public sealed class SecureStoreKeys : Component
 
     protected override void Awake()
     {
-        IReadOnlyList<string> keys = Keys is { Length: > 0 } ? Keys : GameSettings.Load(Engine).SecureStoreKeys;
-        if (keys.Count == 0 || keys.All(string.IsNullOrEmpty))
+        IReadOnlyList<IReadOnlyList<string>> keySets = Keys is { Length: > 0 } ? [Keys] : GameSettings.Load(Engine).SecureStoreKeySets;
+        if (keySets.Count == 0 || keySets[0].All(string.IsNullOrEmpty))
             Log.Error("Secure store keys are missing from the settings; nothing can be saved");
         else
-            Engine.Services.SecureStore.SetSecretKeys(keys);
+            Engine.Services.SecureStore.SetSecretKeySets(keySets);
 
         if (Engine.Options.DevMode) return;
         Keys = [];

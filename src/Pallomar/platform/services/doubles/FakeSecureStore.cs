@@ -38,9 +38,22 @@ public sealed class FakeSecureStore : ISecureStore
 
     public bool IsOpen => true;
 
+    /// <summary>Saving unless a test says otherwise; the double keeps its entries whatever it says.</summary>
+    public SaveStatus Status { get; set; } = SaveStatus.Saving;
+
     public void SetSecretKeys(IReadOnlyList<string> keys)
     {
         if (keys is { Count: > 0 } && keys.Any(k => !string.IsNullOrEmpty(k))) secretKeys = keys.ToArray();
+    }
+
+    /// <summary>The key sets last handed over, current first.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> SecretKeySets { get; private set; } = [];
+
+    public void SetSecretKeySets(IReadOnlyList<IReadOnlyList<string>> keySets)
+    {
+        if (keySets is not { Count: > 0 }) return;
+        SetSecretKeys(keySets[0]);
+        if (HasSecretKeys) SecretKeySets = keySets.Select(set => (IReadOnlyList<string>)set.ToArray()).ToArray();
     }
 
     /// <summary>Makes an existing entry fail verification: it reads as absent until written again.</summary>
