@@ -20,17 +20,18 @@ public sealed class SaveNotice : Component
     private GameObject strip = null!;
     private UILabel label = null!;
     private SaveStatus shown = SaveStatus.Saving;
+    private Action showText = null!;
 
-    /// <summary>The line shown for each reason; none while saving.</summary>
-    public static string TextFor(SaveStatus status) => status switch
+    /// <summary>The localization key of the line shown for each reason; none while saving.</summary>
+    public static string KeyFor(SaveStatus status) => status switch
     {
         SaveStatus.Saving => "",
-        SaveStatus.DiskFull => "Progress will not be saved this session: the disk is full.",
-        SaveStatus.NotWritable => "Progress will not be saved this session: the save folder cannot be written.",
-        SaveStatus.InUseByAnotherCopy => "Progress will not be saved this session: another copy of the game is using the save.",
-        SaveStatus.WritesFailed => "Progress will not be saved this session: saving failed.",
-        SaveStatus.KeysChanged => "Progress will not be saved this session: the save was sealed with other keys.",
-        _ => "Progress will not be saved this session: the save could not be opened.",
+        SaveStatus.DiskFull => "SaveNotice_DiskFull",
+        SaveStatus.NotWritable => "SaveNotice_NotWritable",
+        SaveStatus.InUseByAnotherCopy => "SaveNotice_InUse",
+        SaveStatus.WritesFailed => "SaveNotice_WritesFailed",
+        SaveStatus.KeysChanged => "SaveNotice_KeysChanged",
+        _ => "SaveNotice_CannotOpen",
     };
 
     /// <summary>The notice's text, or null while it is hidden.</summary>
@@ -46,14 +47,20 @@ public sealed class SaveNotice : Component
         label.MaxLines = 2;
         strip = root.GameObject;
         strip.SetActive(false);
+        showText = ShowText;
+        Engine.Localization.LanguageChanged += showText;
     }
+
+    protected override void OnDestroy() => Engine.Localization.LanguageChanged -= showText;
 
     protected override void Update()
     {
         var status = Engine.Services.SecureStore.Status;
         if (status == shown) return;
         shown = status;
-        label.Text = TextFor(status);
+        ShowText();
         strip.SetActive(status != SaveStatus.Saving);
     }
+
+    private void ShowText() => label.Text = shown == SaveStatus.Saving ? "" : Engine.Localization.Get(KeyFor(shown));
 }

@@ -42,15 +42,30 @@ public class SaveNoticeTests
 
         store.Status = SaveStatus.WritesFailed;
         host.Frame();
-        Assert.Equal(SaveNotice.TextFor(SaveStatus.WritesFailed), Shown(host));
+        Assert.Equal("Progress will not be saved this session: saving failed.", Shown(host));
     }
 
     [Fact]
-    public void Every_reason_has_its_own_line()
+    public void Every_reason_has_its_own_line_in_every_language()
     {
+        var host = new HeadlessHost();
+        var localization = host.Engine.Localization;
         var reasons = Enum.GetValues<SaveStatus>().Where(s => s != SaveStatus.Saving).ToArray();
-        var lines = reasons.Select(SaveNotice.TextFor).ToArray();
-        Assert.All(lines, line => Assert.StartsWith("Progress will not be saved this session: ", line));
-        Assert.Equal(reasons.Length, lines.Distinct().Count());
+        foreach (var language in Pallomar.Platform.Localization.Languages)
+        {
+            var lines = reasons.Select(r => localization.Get(SaveNotice.KeyFor(r), language)).ToArray();
+            Assert.All(lines, line => Assert.DoesNotContain("SaveNotice_", line)); // a missing text reads as its key
+            Assert.Equal(reasons.Length, lines.Distinct().Count());
+        }
+        Assert.All(reasons, r => Assert.StartsWith("Progress will not be saved this session: ", localization.Get(SaveNotice.KeyFor(r), "English")));
+    }
+
+    [Fact]
+    public void The_notice_follows_a_change_of_language()
+    {
+        var (host, _) = Scene(SceneEnum.Main, SaveStatus.DiskFull);
+        host.Frame();
+        host.Engine.Localization.SetLanguage("Japanese");
+        Assert.Equal(host.Engine.Localization.Get(SaveNotice.KeyFor(SaveStatus.DiskFull), "Japanese"), Shown(host));
     }
 }
