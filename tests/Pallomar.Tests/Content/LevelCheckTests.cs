@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Pallomar.Data.Validation;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.Run.Road;
@@ -67,7 +68,7 @@ public class LevelCheckTests
                 Assert.True(tokens.Length == 3, $"{name}: '{line}' is not three kinds separated by single spaces");
                 Assert.All(tokens, t => Assert.True(int.TryParse(t, out int k) && k is >= 0 and <= LevelFile.MaxKind && t == k.ToString(), $"{name}: '{line}'"));
             }
-            var problems = new List<string>();
+            var problems = new List<LevelFile.Problem>();
             LevelFile.Parse(text, RunSettings.RowsPerChunk, problems);
             Assert.Empty(problems);
         }
