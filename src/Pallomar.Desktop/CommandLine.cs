@@ -57,7 +57,8 @@ public sealed record CommandLine
           --autoplay           the run plays itself (the cat steers, jumps and rolls on its own)
           --dump-audio DIR     write every music, effect and tap clip as a WAV file into DIR, then exit
           --content DIR        play (or check) the content folder DIR instead of the one beside the program
-          --check-content      check the content folder, print each problem, then exit: 0 when there is none, 1 otherwise
+          --check-content      check the content folder, print each problem, then exit: 0 when there is none, 1 otherwise,
+                               2 when the folder is not there
           --help               this text
         """;
 

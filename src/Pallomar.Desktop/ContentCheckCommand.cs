@@ -20,7 +20,12 @@ public static class ContentCheckCommand
             return CannotCheck;
         }
         var resources = new ContentResources(root, new Log());
-        var problems = ContentCheck.Run(resources, ContentCheckDepth.Full);
+        var (problems, failure) = ContentCheck.RunSafely(resources, ContentCheckDepth.Full);
+        if (failure is not null)
+        {
+            errors.WriteLine(failure);
+            return CannotCheck;
+        }
         foreach (var problem in problems) output.WriteLine(problem);
         if (problems.Count == 0)
         {

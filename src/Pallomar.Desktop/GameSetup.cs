@@ -17,14 +17,20 @@ public static class GameSetup
         SoundLibrary.Prepare();
         var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir, ContentRoot = options.ContentDir });
         LogFile.Attach(engine.Log, GameSettings.DataFolder(engine.Options), errors, options.Verbose);
-        // Bad content is said once at start, before the tables load and fall back on their own.
-        ContentCheck.Log(engine.Log, ContentCheck.Run(engine.Resources, ContentCheckDepth.Start));
+        // The content is checked on another core while the save, the art and the scenes get ready; it reads
+        // through its own resources, since the engine's cache belongs to the game thread.
+        string contentRoot = engine.Resources.Root;
+        var contentCheck = Task.Run(() => ContentCheck.RunSafely(new ContentResources(contentRoot, new Log()), ContentCheckDepth.Start));
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
         if (options.Language is { } language) engine.Localization.SetLanguage(language);
         GameArt.Register(engine.Models);
         engine.Sprites = GameSprites.CreateAtlas(engine.Log);
         SceneCatalog.RegisterAll(engine);
+        // Bad content is said once, before the first scene loads the tables and they fall back on their own.
+        var (problems, failure) = contentCheck.Result;
+        ContentCheck.LogProblems(engine.Log, problems);
+        if (failure is not null) engine.Log.Error(failure);
         return engine;
     }
 

@@ -61,6 +61,9 @@ public class ContentCheckTests
             "tables/LevelData.txt line 3 AddScore: " + TableCheck.NotANumberMessage + ": \"Infinity\"" },
         { "a bad byte in the localization table", c => c.InsertBytes("localization.txt", 6, new byte[] { 0xC3, 0x28 }),
             "localization.txt line 6: " + LocalizationCheck.InvalidUtf8Message + ": byte 0xC3" },
+        { "a localization table of its header alone: every label would show its key",
+            c => c.Write("localization.txt", "Key\tKorean\tEnglish\tJapanese\tChineseS\tChineseT"),
+            "localization.txt: " + LocalizationCheck.NoKeysMessage },
         { "a key with no Japanese text", c => c.EditLine("localization.txt", 4, l => ReplaceField(l, 3, "", '\t')),
             "localization.txt line 4 Japanese: " + LocalizationCheck.MissingTextMessage + ": CatName_0" },
         { "a level line of garbage is quoted short and with its control bytes spelled out",
@@ -87,6 +90,27 @@ public class ContentCheckTests
         var (code, _, errors) = CheckContent(Path.Combine(Path.GetTempPath(), "pallomar-no-such-content"));
         Assert.Equal(ContentCheckCommand.CannotCheck, code);
         Assert.Contains(ContentCheckCommand.NoFolderMessage, errors);
+    }
+
+    public static TheoryData<string, Action<BrokenContent>> Garbage() => new()
+    {
+        { "random bytes for a level", c => File.WriteAllBytes(c.PathOf("Levels/1001.txt"), Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 % 256)).ToArray()) },
+        { "a table line of a hundred thousand commas", c => c.ReplaceLine("tables/catLevelData.txt", 1, new string(',', 100_000)) },
+        { "numbers past any integer", c => c.ReplaceLine("tables/PetLevelData.txt", 1, "99999999999999999999,1,1,2,40,300,1") },
+        { "no tables at all", c => Directory.Delete(c.PathOf("tables"), recursive: true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Garbage))]
+    public void Garbage_is_reported_and_never_stops_the_check(string what, Action<BrokenContent> breakIt)
+    {
+        using var content = new BrokenContent();
+        breakIt(content);
+
+        var (code, output, errors) = CheckContent(content.Root);
+
+        Assert.True(code == ContentCheckCommand.Problems, what + ": " + output + errors);
+        Assert.DoesNotContain(ContentCheck.CheckFailedMessage, errors);
     }
 
     private static string ReplaceField(string line, int index, string value, char separator = ',')

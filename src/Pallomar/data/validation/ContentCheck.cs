@@ -20,6 +20,15 @@ public static class ContentCheck
 {
     /// <summary>The log line that opens each problem the start-up check reports.</summary>
     public const string LogPrefix = "content: ";
+    /// <summary>Logged when the check itself fails; the game plays on with what the loaders make of the content.</summary>
+    public const string CheckFailedMessage = "content: the content check could not finish: ";
+
+    /// <summary>The start-up check, which never throws: a failure of its own comes back as the text to log.</summary>
+    public static (List<ContentProblem> Problems, string? Failure) RunSafely(ContentResources resources, ContentCheckDepth depth)
+    {
+        try { return (Run(resources, depth), null); }
+        catch (Exception e) { return (new List<ContentProblem>(), CheckFailedMessage + e.GetType().Name + ": " + e.Message); }
+    }
 
     public static List<ContentProblem> Run(ContentResources resources, ContentCheckDepth depth)
     {
@@ -37,7 +46,7 @@ public static class ContentCheck
     }
 
     /// <summary>Logs each problem once, leaving out those the loaders log themselves when they read the file.</summary>
-    public static void Log(Log log, IEnumerable<ContentProblem> problems)
+    public static void LogProblems(Log log, IEnumerable<ContentProblem> problems)
     {
         foreach (var problem in problems)
             if (!problem.LoggedByLoader) log.Error(LogPrefix + problem);

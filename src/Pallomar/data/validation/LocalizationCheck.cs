@@ -13,6 +13,7 @@ public static class LocalizationCheck
     public const string InvalidUtf8Message = "not valid UTF-8";
     public const string TooFewColumnsMessage = "the line has too few columns";
     public const string MissingTextMessage = "no text in this language";
+    public const string NoKeysMessage = "the localization table has no keys";
 
     public static void Run(ContentResources resources, List<ContentProblem> into)
     {
@@ -52,11 +53,12 @@ public static class LocalizationCheck
     public static void CheckKeys(string text, string file, List<ContentProblem> into)
     {
         var lines = text.Split('\n');
-        int columns = Localization.Languages.Count + 1;
+        int columns = Localization.Languages.Count + 1, keys = 0;
         for (int i = 1; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
             if (line.Length == 0 || line[0] == '#') continue;
+            keys++;
             var fields = line.Split('\t');
             if (fields.Length < columns)
             {
@@ -67,5 +69,7 @@ public static class LocalizationCheck
                 if (fields[c + 1].Trim().Length == 0)
                     into.Add(new ContentProblem(file, i + 1, Localization.Languages[c], MissingTextMessage, fields[0]));
         }
+        // Every label would show its key.
+        if (keys == 0) into.Add(new ContentProblem(file, 0, "", NoKeysMessage));
     }
 }
