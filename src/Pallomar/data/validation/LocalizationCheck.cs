@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
 using Pallomar.Platform;
 
@@ -33,13 +35,12 @@ public static class LocalizationCheck
         int line = 1, reportedLine = 0;
         while (!bytes.IsEmpty)
         {
-            var status = System.Buffers.OperationStatus.Done;
-            status = Rune.DecodeFromUtf8(bytes, out var rune, out int used);
-            if (status != System.Buffers.OperationStatus.Done)
+            var status = Rune.DecodeFromUtf8(bytes, out var rune, out int used);
+            if (status != OperationStatus.Done)
             {
                 if (reportedLine != line)
                 {
-                    into.Add(new ContentProblem(file, line, "", InvalidUtf8Message, "byte 0x" + bytes[0].ToString("X2", System.Globalization.CultureInfo.InvariantCulture)));
+                    into.Add(new ContentProblem(file, line, "", InvalidUtf8Message, "byte 0x" + bytes[0].ToString("X2", CultureInfo.InvariantCulture)));
                     reportedLine = line;
                 }
                 used = Math.Max(used, 1);
