@@ -25,6 +25,8 @@ MissionReportBench.RunAll(only, results);
 
 TableParseBench.RunAll(only, results);
 
+ContentCheckBench.RunAll(only, results);
+
 TextLayoutBench.RunAll(only, results);
 
 results.AddRange(SpriteAtlasBench.RunSelected(only));

@@ -28,6 +28,10 @@ public sealed record CommandLine
     public bool ShowHelp { get; init; }
     public bool Verbose { get; init; }
     public string? DumpAudio { get; init; }
+    /// <summary>Check the content folder and say what is wrong with it, then exit: no window, no save.</summary>
+    public bool CheckContent { get; init; }
+    /// <summary>The content folder to play (or check) instead of the one beside the program.</summary>
+    public string? ContentDir { get; init; }
 
     public const string Usage = """
         Usage: Pallomar.Desktop [options]
@@ -52,6 +56,9 @@ public sealed record CommandLine
           --lineup A,B,C,D     a run started with --scene Main runs these cats (ids from the cat table), then relays
           --autoplay           the run plays itself (the cat steers, jumps and rolls on its own)
           --dump-audio DIR     write every music, effect and tap clip as a WAV file into DIR, then exit
+          --content DIR        play (or check) the content folder DIR instead of the one beside the program
+          --check-content      check the content folder, print each problem, then exit: 0 when there is none, 1 otherwise,
+                               2 when the folder is not there
           --help               this text
         """;
 
@@ -141,6 +148,11 @@ public sealed record CommandLine
                 case "--dump-audio":
                     if (Value() is not { Length: > 0 } audioDir) return (null, "--dump-audio needs a folder");
                     c = c with { DumpAudio = audioDir };
+                    break;
+                case "--check-content": c = c with { CheckContent = true }; break;
+                case "--content":
+                    if (Value() is not { Length: > 0 } content) return (null, "--content needs a folder");
+                    c = c with { ContentDir = content };
                     break;
                 case "--lang":
                     if (Value() is not { Length: > 0 } lang || !Platform.Localization.Languages.Contains(lang))

@@ -1,6 +1,7 @@
 using Pallomar.Art;
 using Pallomar.Art.Sounds;
 using Pallomar.Art.Sprites;
+using Pallomar.Data.Validation;
 using Pallomar.Desktop.Services;
 using Pallomar.Platform;
 using Pallomar.Scenes;
@@ -14,14 +15,22 @@ public static class GameSetup
     {
         // The clips are made on the other cores while the save, the art and the window get ready.
         SoundLibrary.Prepare();
-        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir });
+        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir, ContentRoot = options.ContentDir });
         LogFile.Attach(engine.Log, GameSettings.DataFolder(engine.Options), errors, options.Verbose);
+        // The content is checked on another core while the save, the art and the scenes get ready; it reads
+        // through its own resources, since the engine's cache belongs to the game thread.
+        string contentRoot = engine.Resources.Root;
+        var contentCheck = Task.Run(() => ContentCheck.RunSafely(new ContentResources(contentRoot, new Log()), ContentCheckDepth.Start));
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
         DesktopServices.Install(engine);
         if (options.Language is { } language) engine.Localization.SetLanguage(language);
         GameArt.Register(engine.Models);
         engine.Sprites = GameSprites.CreateAtlas(engine.Log);
         SceneCatalog.RegisterAll(engine);
+        // Bad content is said once, before the first scene loads the tables and they fall back on their own.
+        var (problems, failure) = contentCheck.Result;
+        ContentCheck.LogProblems(engine.Log, problems);
+        if (failure is not null) engine.Log.Error(failure);
         return engine;
     }
 
@@ -32,6 +41,12 @@ public static class GameSetup
     /// </summary>
     public static (Engine Engine, int Scene)? Start(CommandLine options, TextWriter errors)
     {
+        // Refused before anything opens: a run is never played only to lose its report at the end.
+        if (CheckBeforeStart(options) is { } refused0)
+        {
+            errors.WriteLine(refused0);
+            return null;
+        }
         var engine = CreateEngine(options, errors);
         if (ResolveScene(engine, options, errors) is { } scene)
         {
@@ -41,6 +56,36 @@ public static class GameSetup
         }
         Shutdown(engine);
         return null;
+    }
+
+    public const string NoContentFolderMessage = "The content folder does not exist: ";
+    public const string ReportNotWritableMessage = "The report cannot be written to ";
+
+    /// <summary>What the command line asks for that the disk can refuse: the content folder and the report file. Null when all is well.</summary>
+    public static string? CheckBeforeStart(CommandLine options)
+    {
+        if (options.ContentDir is { } content && !Directory.Exists(content)) return NoContentFolderMessage + content;
+        if (options.ReportFile is { } report && ReportFileProblem(report) is { } reason) return ReportNotWritableMessage + report + ": " + reason;
+        return null;
+    }
+
+    // Opens the report file for writing now; a file this made is removed again, one that was there is left as it was.
+    private static string? ReportFileProblem(string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            if (Directory.Exists(full)) return "it is a folder";
+            if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>After the quit path: closes the save so the next start finds it tidy, then the log.</summary>

@@ -13,6 +13,7 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.CheckContent) return ContentCheckCommand.Run(options, Console.Out, Console.Error);
 if (options.DumpAudio is { } audioFolder) return AudioDump.Run(audioFolder, Console.Out, Console.Error);
 return options.Headless
     ? HeadlessRunner.Run(options, Console.Out, Console.Error)

@@ -11,6 +11,8 @@ public static class TableReader
 {
     /// <summary>The fixed log text of a table that has no lines at all.</summary>
     public const string NothingMessage = "text data is nothing!!";
+    /// <summary>The line that follows <see cref="NothingMessage"/>, naming the table that is empty.</summary>
+    public const string NothingTableMessage = "the table with no lines is {0}";
 
     /// <summary>
     /// Parses every line of <paramref name="text"/> with <paramref name="parseRow"/> and returns the
@@ -21,7 +23,7 @@ public static class TableReader
         var records = new List<T>();
         if (string.IsNullOrEmpty(text))
         {
-            log.Error(NothingMessage);
+            LogNothing(log, table);
             return records;
         }
 
@@ -35,8 +37,15 @@ public static class TableReader
             var record = parseRow(new TableRow(table, lineNumber, line.Split(','), log));
             if (record is not null) records.Add(record);
         }
-        if (nonBlank == 0) log.Error(NothingMessage);
+        if (nonBlank == 0) LogNothing(log, table);
         return records;
+    }
+
+    /// <summary>The fixed text of an empty table, then a line that says which one it is.</summary>
+    public static void LogNothing(Log log, string table)
+    {
+        log.Error(NothingMessage);
+        log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, NothingTableMessage, table));
     }
 
     /// <summary>The text of a table: the scene's field when it holds one, otherwise the named resource.</summary>

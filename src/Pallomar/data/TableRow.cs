@@ -49,7 +49,8 @@ public readonly struct TableRow
     public double Double(int index)
     {
         var text = Text(index).Trim();
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
+        // NaN and infinities parse, but no column can hold them: they read as 0 like any other bad number.
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)) return value;
         NotANumber(index, text);
         return 0;
     }

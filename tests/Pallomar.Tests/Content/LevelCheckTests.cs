@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Pallomar.Data.Validation;
 using Pallomar.Platform;
 using Pallomar.Run;
 using Pallomar.Run.Road;
@@ -13,10 +14,8 @@ public class LevelCheckTests
 {
     private static readonly int[] Stages = { 1000, 2000, 3000, 4000 };
 
-    // The avoid streak caps the road at 30; a SpeedMaxUp pet raises the cap by its level's strength.
-    private const int StreakCap = 30;
-    // Inside a sticky slow patch the road runs at this speed.
-    private const int PatchSpeed = 10;
+    private const int StreakCap = LevelPassability.StreakCap;
+    private const int PatchSpeed = LevelPassability.PatchSpeed;
 
     private static readonly ShippedTables Tables = new();
 
@@ -37,17 +36,7 @@ public class LevelCheckTests
     /// <summary>A first run's road on a map: the tutorial road's levels, then the map's.</summary>
     private static (int Right, int Center, int Left)[][] FirstRunRoad(int stage) => MapLevels(Tutorial).Concat(MapLevels(stage)).ToArray();
 
-    /// <summary>The patch speed, then every whole speed from the slowest cat to the highest streak cap the pets allow.</summary>
-    private static List<int> CheckedSpeeds()
-    {
-        int slowest = (int)Math.Floor(Tables.CatLevels.Min(l => l.CSpeed));
-        int bonus = Tables.Pets.Where(p => p.pSkill == (int)PetSkill.SpeedMaxUp)
-            .SelectMany(p => Tables.PetLevels.Where(l => l.pIdx == p.pIdx))
-            .Select(l => l.pSkillData).DefaultIfEmpty(0).Max();
-        var speeds = new List<int> { PatchSpeed };
-        for (int v = slowest; v <= StreakCap + bonus; v++) speeds.Add(v);
-        return speeds;
-    }
+    private static List<int> CheckedSpeeds() => LevelPassability.CheckedSpeeds(Tables.CatLevels, Tables.Pets, Tables.PetLevels);
 
     public static TheoryData<int> StageData() => new() { 1000, 2000, 3000, 4000 };
     public static TheoryData<int> StageAndTutorialData() => new() { Tutorial, 1000, 2000, 3000, 4000 };
@@ -67,7 +56,7 @@ public class LevelCheckTests
                 Assert.True(tokens.Length == 3, $"{name}: '{line}' is not three kinds separated by single spaces");
                 Assert.All(tokens, t => Assert.True(int.TryParse(t, out int k) && k is >= 0 and <= LevelFile.MaxKind && t == k.ToString(), $"{name}: '{line}'"));
             }
-            var problems = new List<string>();
+            var problems = new List<LevelFile.Problem>();
             LevelFile.Parse(text, RunSettings.RowsPerChunk, problems);
             Assert.Empty(problems);
         }

@@ -17,6 +17,10 @@ public class TableTextTests
             var log = new Log();
             Assert.Equal(0, TableFixtures.ParseCount(table, text, log));
             Assert.Equal(1, log.Count(TableReader.NothingMessage));
+            // The fixed text says nothing of which table it is; the next line does.
+            var lines = log.Lines.Select(l => l.Text).ToList();
+            Assert.Equal(string.Format(CultureInfo.InvariantCulture, TableReader.NothingTableMessage, table),
+                lines[lines.IndexOf(TableReader.NothingMessage) + 1]);
         }
     }
 
@@ -103,6 +107,21 @@ public class TableTextTests
         Assert.Equal(0, row.cLVUPPrice);
         Assert.Equal(2, log.ErrorCount);
         Assert.Contains("catLevelData: line 1 field 2 \"lots\" is not a number", log.Lines.First().Text);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e400")] // past the largest double: parses as infinity
+    public void A_fraction_that_is_not_finite_reads_as_zero_and_is_reported(string speed)
+    {
+        var log = new Log();
+
+        var row = Assert.Single(CatLevelDataTable.Parse($"0,1,120,{speed},2,0.6,0,1,100,10", log));
+
+        Assert.Equal(0, row.CSpeed);
+        Assert.Contains($"catLevelData: line 1 field 3 \"{speed}\" is not a number", Assert.Single(log.Lines).Text);
     }
 
     [Fact]

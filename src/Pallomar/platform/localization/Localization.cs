@@ -13,6 +13,9 @@ public sealed class Localization
     public const string ResourceName = "localization";
     public const string MissingKeyText = "Localization key missing: ";
     public const string UnknownLanguageText = "Unknown language, English used: ";
+    public const string NothingMessage = "text data is nothing!!";
+    /// <summary>Follows <see cref="NothingMessage"/>, naming this table, as the balance tables do.</summary>
+    public const string NothingTableLine = "the table with no lines is " + ResourceName;
     public const string BadLineText = "localization: line {0} skipped (expected {1} columns)";
 
     private readonly Dictionary<string, string[]> texts = new(StringComparer.Ordinal);
@@ -42,7 +45,12 @@ public sealed class Localization
     public void Parse(string? text)
     {
         texts.Clear();
-        if (string.IsNullOrEmpty(text)) { log.Error("text data is nothing!!"); return; }
+        if (string.IsNullOrEmpty(text))
+        {
+            log.Error(NothingMessage);
+            log.Error(NothingTableLine);
+            return;
+        }
         var lines = text.Split('\n');
         for (int i = 1; i < lines.Length; i++) // line 0 is the header
         {

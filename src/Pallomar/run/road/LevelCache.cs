@@ -10,7 +10,7 @@ namespace Pallomar.Run.Road;
 public sealed class LevelCache
 {
     private readonly Dictionary<(int Number, int Rows), (int Right, int Center, int Left)[]?> levels = new();
-    private readonly List<string> problems = new();
+    private readonly List<LevelFile.Problem> problems = new();
 
     /// <summary>The rows of level <paramref name="number"/> ("Levels/" + number), or null when there is no such resource.</summary>
     public (int Right, int Center, int Left)[]? Get(Engine engine, int number, int maxRows)

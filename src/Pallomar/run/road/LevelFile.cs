@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pallomar.Data.Validation;
 
 namespace Pallomar.Run.Road;
 
@@ -15,6 +16,12 @@ public static class LevelFile
     public const string BadLineMessage = "level line is not three kinds from 0 to 20: ";
     public const string TooManyLinesMessage = "level has more lines than the chunk has rows: ";
 
+    /// <summary>A line of a level file that could not be used: its line number (from 1), the fixed message and the line quoted.</summary>
+    public readonly record struct Problem(int Line, string Message, string Quoted)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"line {Line}: {Message}{Quoted}");
+    }
+
     /// <summary>Resource name of a level: "Levels/" followed by stage + level.</summary>
     public static string ResourceName(int stage, int level) => "Levels/" + (stage + level).ToString(CultureInfo.InvariantCulture);
 
@@ -22,16 +29,17 @@ public static class LevelFile
     /// The rows of <paramref name="text"/>, each as (right, centre, left) kinds. Rows beyond
     /// <paramref name="maxRows"/> and malformed lines come back as problems; a malformed row reads as empty.
     /// </summary>
-    public static (int Right, int Center, int Left)[] Parse(string text, int maxRows, List<string>? problems = null)
+    public static (int Right, int Center, int Left)[] Parse(string text, int maxRows, List<Problem>? problems = null)
     {
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = text.Split('\n');
         var rows = new List<(int, int, int)>(lines.Length);
-        foreach (var raw in lines)
+        for (int i = 0; i < lines.Length; i++)
         {
+            var raw = lines[i];
             if (raw.Trim().Length == 0) continue;
             if (rows.Count >= maxRows)
             {
-                problems?.Add(TooManyLinesMessage + raw.Trim());
+                problems?.Add(new Problem(i + 1, TooManyLinesMessage, ContentText.Quote(raw.Trim())));
                 break;
             }
             var tokens = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -39,7 +47,7 @@ public static class LevelFile
                 rows.Add((r, c, l));
             else
             {
-                problems?.Add(BadLineMessage + raw.Trim());
+                problems?.Add(new Problem(i + 1, BadLineMessage, ContentText.Quote(raw.Trim())));
                 rows.Add((0, 0, 0));
             }
         }

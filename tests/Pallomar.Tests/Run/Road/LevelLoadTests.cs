@@ -122,10 +122,10 @@ public class LevelLoadTests
 
         Assert.Equal(new[] { new[] { 1, 2, 3 }, Empty, Empty, Empty }, Grid(creater));
         var log = world.Host.Log;
-        Assert.True(log.Contains(LevelFile.BadLineMessage + "1 x 3"));
-        Assert.True(log.Contains(LevelFile.BadLineMessage + "4 5"));
-        Assert.True(log.Contains(LevelFile.BadLineMessage + "0 0 21"));
-        Assert.True(log.Contains(LevelFile.TooManyLinesMessage + "0 0 9"));
+        Assert.True(log.Contains("line 2: " + LevelFile.BadLineMessage + "\"1 x 3\""));
+        Assert.True(log.Contains("line 4: " + LevelFile.BadLineMessage + "\"4 5\""));
+        Assert.True(log.Contains("line 5: " + LevelFile.BadLineMessage + "\"0 0 21\""));
+        Assert.True(log.Contains("line 6: " + LevelFile.TooManyLinesMessage + "\"0 0 9\""));
         Assert.True(log.Contains("Levels/2003"));
     }
 

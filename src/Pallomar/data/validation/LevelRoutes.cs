@@ -3,10 +3,10 @@ using Pallomar.Run;
 using Pallomar.Scenes;
 using Pallomar.State;
 
-namespace Pallomar.Tests.Content;
+namespace Pallomar.Data.Validation;
 
 /// <summary>What the cat must be doing while a cell's volume can meet its body in that cell's lane.</summary>
-internal enum Need
+public enum Need
 {
     None,
     /// <summary>Not there at all: jumping or rolling does not help.</summary>
@@ -18,7 +18,7 @@ internal enum Need
 }
 
 /// <summary>A stretch of time during which a cell can touch a cat that is present in its lane (0 left, 1 centre, 2 right).</summary>
-internal readonly record struct ContactWindow(int Lane, double From, double To, Need Need, int Level, int Row);
+public readonly record struct ContactWindow(int Lane, double From, double To, Need Need, int Level, int Row);
 
 /// <summary>
 /// The passability solver of the level check. Time runs in ticks of 0.025 s; the cat's state is its
@@ -28,7 +28,7 @@ internal readonly record struct ContactWindow(int Lane, double From, double To, 
 /// whole glide, a cell's window is widened to whole ticks and must be met in the right state over all
 /// of it, and two swipes are never less than <see cref="SwipeGap"/> apart.
 /// </summary>
-internal static class LevelRoutes
+public static class LevelRoutes
 {
     public const double Tick = 0.025;
     /// <summary>No player swipes twice within a fifth of a second.</summary>
@@ -140,20 +140,39 @@ internal static class LevelRoutes
                 if (fault is not null) { faults.Add(Describe(stage, speed, "the whole map", lane, fault)); break; }
             }
             if (levels.Count == 1) continue;
-            for (int level = 0; level < levels.Count; level++)
-            {
-                windows.Clear();
-                AddWindows(windows, stage, level, levels[level], speed);
-                if (level + 1 < levels.Count) AddWindows(windows, stage, level + 1, levels[level + 1], speed, chargersOnly: true);
-                double start = level * (double)RunSettings.ChunkLength / speed;
-                for (int lane = 0; lane < Lanes; lane++)
-                {
-                    string? fault = Search(windows, lane, start);
-                    if (fault is not null) { faults.Add(Describe(stage, speed, "level " + level, lane, fault)); break; }
-                }
-            }
+            AddLevelFaults(faults, windows, stage, levels, speed);
         }
         return faults;
+    }
+
+    /// <summary>
+    /// The quick part of <see cref="Faults"/>: each level on its own at one speed, from the centre lane
+    /// only, with no search across the whole map. Empty when every level passes.
+    /// </summary>
+    public static List<string> LevelFaults(int stage, IReadOnlyList<(int Right, int Center, int Left)[]> levels, int speed)
+    {
+        var faults = new List<string>();
+        AddLevelFaults(faults, new List<ContactWindow>(), stage, levels, speed, firstLane: CentreLane, lastLane: CentreLane);
+        return faults;
+    }
+
+    private const int CentreLane = 1;
+
+    private static void AddLevelFaults(List<string> faults, List<ContactWindow> windows, int stage, IReadOnlyList<(int Right, int Center, int Left)[]> levels, int speed,
+        int firstLane = 0, int lastLane = Lanes - 1)
+    {
+        for (int level = 0; level < levels.Count; level++)
+        {
+            windows.Clear();
+            AddWindows(windows, stage, level, levels[level], speed);
+            if (level + 1 < levels.Count) AddWindows(windows, stage, level + 1, levels[level + 1], speed, chargersOnly: true);
+            double start = level * (double)RunSettings.ChunkLength / speed;
+            for (int lane = firstLane; lane <= lastLane; lane++)
+            {
+                string? fault = Search(windows, lane, start);
+                if (fault is not null) { faults.Add(Describe(stage, speed, "level " + level, lane, fault)); break; }
+            }
+        }
     }
 
     private static string Describe(int stage, int speed, string what, int lane, string fault) =>
