@@ -125,7 +125,7 @@ public static class WindowHost
     // The game font for everything the window writes; without it (a broken install) text is left out and logged.
     private static GlyphCache? LoadGlyphs(Engine engine, UiBatch batch, UiTexture uiTexture)
     {
-        var path = engine.Resources.Locate(FontMetrics.GameFont);
+        var path = engine.Resources.LocateOrShipped(FontMetrics.GameFont);
         var metrics = FontMetrics.Load(engine.Resources, FontMetrics.GameFont, engine.Log);
         return path is null || metrics is null ? null : new GlyphCache(path, metrics, batch, uiTexture);
     }

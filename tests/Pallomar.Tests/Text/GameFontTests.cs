@@ -7,6 +7,18 @@ namespace Pallomar.Tests.Text;
 public class GameFontTests
 {
     [Fact]
+    public void Another_content_folder_without_a_font_draws_with_the_shipped_one()
+    {
+        var mod = Directory.CreateTempSubdirectory("pallomar-mod-").FullName;
+        var log = new Log();
+        var font = FontMetrics.Load(new ContentResources(mod, log), FontMetrics.GameFont, log);
+
+        Assert.NotNull(font);
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Null(new ContentResources(mod, log).Locate(FontMetrics.GameFont)); // the mod's own files are still only its own
+    }
+
+    [Fact]
     public void The_game_font_loads_from_the_content_with_its_measures()
     {
         var host = new HeadlessHost();

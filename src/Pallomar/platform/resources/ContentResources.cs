@@ -48,6 +48,17 @@ public sealed class ContentResources
         return null;
     }
 
+    /// <summary>
+    /// Where a file lives in this content or, when this is another folder (a mod) that leaves it
+    /// out, in the content shipped beside the program: a mod need not carry the font.
+    /// </summary>
+    public string? LocateOrShipped(string name)
+    {
+        if (Locate(name) is { } own) return own;
+        var shipped = Path.GetFullPath(DefaultRoot());
+        return shipped == Root ? null : new ContentResources(shipped, log).Locate(name);
+    }
+
     /// <summary>Forgets what was read, so edited files are read again.</summary>
     public void ClearCache() => cache.Clear();
 

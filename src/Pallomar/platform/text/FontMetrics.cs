@@ -77,7 +77,7 @@ public sealed class FontMetrics
     /// <summary>Reads a font shipped in the content folder (for example <see cref="GameFont"/>); null, logged, when missing or damaged.</summary>
     public static FontMetrics? Load(ContentResources resources, string name, Log log)
     {
-        var path = resources.Locate(name);
+        var path = resources.LocateOrShipped(name);
         if (path is null)
         {
             log.Error($"Font {name} is missing");
