@@ -45,6 +45,8 @@ public sealed class SaveNotice : Component
         backdrop.Type = UISpriteType.Simple;
         label = UIBuild.Label(backdrop.Transform, "Save notice text", "", 0, 0, UIRoot.ReferenceWidth - 24, StripHeight - 8, FontSize, new Color(1f, 1f, 1f));
         label.MaxLines = 2;
+        // The line runs the strip's whole width: one line in a wide window, two in a narrow one.
+        UIBuild.Anchor(label, UIAnchorX.Stretch, UIAnchorY.Middle);
         strip = root.GameObject;
         strip.SetActive(false);
         showText = ShowText;
