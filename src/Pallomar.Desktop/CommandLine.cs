@@ -32,6 +32,8 @@ public sealed record CommandLine
     public bool CheckContent { get; init; }
     /// <summary>The content folder to play (or check) instead of the one beside the program.</summary>
     public string? ContentDir { get; init; }
+    /// <summary>An input script to play into the game, one step a line (see <see cref="ScriptDriver"/>).</summary>
+    public string? Script { get; init; }
 
     public const string Usage = """
         Usage: Pallomar.Desktop [options]
@@ -59,6 +61,11 @@ public sealed record CommandLine
           --content DIR        play (or check) the content folder DIR instead of the one beside the program
           --check-content      check the content folder, print each problem, then exit: 0 when there is none, 1 otherwise,
                                2 when the folder is not there
+          --script FILE        play the input steps of FILE, one a line (tap NAME, drag X1 Y1 X2 Y2 SECONDS,
+                               dragto NAME1 NAME2 SECONDS, key NAME, type TEXT, wait SECONDS, screenshot FILE,
+                               expect NAME); drag points are on the 640x1136 reference screen, from its top-left.
+                               Without --seconds or --frames the run ends with the script. Exit 3 when a step finds
+                               no target or the run ends first, 2 when the script has a line that is not a step
           --help               this text
         """;
 
@@ -153,6 +160,10 @@ public sealed record CommandLine
                 case "--content":
                     if (Value() is not { Length: > 0 } content) return (null, "--content needs a folder");
                     c = c with { ContentDir = content };
+                    break;
+                case "--script":
+                    if (Value() is not { Length: > 0 } script) return (null, "--script needs a file name");
+                    c = c with { Script = script };
                     break;
                 case "--lang":
                     if (Value() is not { Length: > 0 } lang || !Platform.Localization.Languages.Contains(lang))

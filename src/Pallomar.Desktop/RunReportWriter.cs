@@ -6,7 +6,12 @@ namespace Pallomar.Desktop;
 /// <summary>The JSON report of a run, headless or in the window; the game's own figures follow the runner's.</summary>
 public static class RunReportWriter
 {
-    public static Dictionary<string, object?> Build(Engine engine, CommandLine options, double wallMs, FrameTimes engineFrames, int gcCollections)
+    /// <summary>
+    /// The report. <paramref name="save"/> is the save as it stood at the end (taken before it was
+    /// closed); <paramref name="script"/> the input script played, if any.
+    /// </summary>
+    public static Dictionary<string, object?> Build(Engine engine, CommandLine options, double wallMs, FrameTimes engineFrames, int gcCollections,
+        Dictionary<string, object?>? save = null, ScriptDriver? script = null)
     {
         var report = new Dictionary<string, object?>
         {
@@ -17,7 +22,11 @@ public static class RunReportWriter
             ["frameMs"] = engineFrames.Summary(),
             ["gcCollections"] = gcCollections,
             ["seed"] = options.Seed,
+            ["sceneAtEnd"] = engine.Scenes.ActiveSceneName,
+            ["scriptSteps"] = script?.StepsDone ?? 0,
+            ["save"] = save,
         };
+        if (script?.Failure is { } failure) report["scriptFailure"] = failure;
         foreach (var (name, value) in engine.Report.Values) report[name] = value;
         return report;
     }

@@ -18,6 +18,7 @@ public static class WindowHost
 
     public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
+        if (!ScriptDriver.TryLoad(options, errors, out var script)) return ScriptDriver.BadScriptExitCode;
         if (GameSetup.Start(options, errors) is not var (engine, sceneIndex)) return 2;
 
         FrameSmoothing.Begin(engine);
@@ -40,6 +41,8 @@ public static class WindowHost
         var watch = new FrameWatch(engine, world, glyphs, uiTexture, atlasTextures, portraits);
         var view = new WorldView(engine, world);
 
+        // A script without a length of its own runs until its last step.
+        bool untilScriptEnds = script is not null && options.Frames is null && options.Seconds is null;
         int maxFrames = options.Frames ?? int.MaxValue;
         double maxSeconds = options.Seconds ?? double.MaxValue;
         // An hour of frames at 100 a second each; a longer run keeps a fair sample of its frames.
@@ -68,6 +71,8 @@ public static class WindowHost
             engine.Screen.Height = Raylib.GetScreenHeight();
             input.Poll(engine);
             HandleWindowKeys(engine.Input);
+            // The script's input follows the window's, so its pointer is where this frame reads it.
+            bool scriptOver = script is not null && (!script.BeforeFrame(engine, dt) && untilScriptEnds || script.Failed);
             engine.Tick(dt);
             long ticked = Stopwatch.GetTimestamp();
             audio.Pump();
@@ -78,10 +83,15 @@ public static class WindowHost
             view.Draw(engine.Screen.Width, engine.Screen.Height);
             ui?.Draw(engine.Ui.BuildDrawList());
             Rlgl.DrawRenderBatchActive();
+            if (script?.ScreenshotWanted is { } scripted)
+            {
+                SaveScreenshot(scripted, errors);
+                script.ScreenshotTaken();
+            }
             submitTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             watch.EndDraw();
             frame++;
-            lastFrame = closing || engine.QuitRequested || frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
+            lastFrame = closing || scriptOver || engine.QuitRequested || frame >= maxFrames || wall.Elapsed.TotalSeconds >= maxSeconds;
             if (lastFrame && options.Screenshot is { } shot) SaveScreenshot(shot, errors);
             else if (options is { Screenshot: { } series, ScreenshotEvery: { } every } && wall.Elapsed.TotalSeconds >= (shotsTaken + 1) * every)
                 SaveScreenshot(NumberedShot(series, ++shotsTaken), errors);
@@ -94,11 +104,13 @@ public static class WindowHost
             // The command line's rate wins over the game's own cap (0 uncaps it).
             pacer.Wait(options.Fps ?? (engine.TargetFrameRate > 0 ? engine.TargetFrameRate : DefaultFps));
         }
+        script?.RunEnded(engine);
         engine.Quit();
+        var save = SaveSnapshot.Of(engine);
         GameSetup.Shutdown(engine);
         wall.Stop();
 
-        var report = RunReportWriter.Build(engine, options, wall.Elapsed.TotalMilliseconds, engineTimes, GC.CollectionCount(0) - gcBefore);
+        var report = RunReportWriter.Build(engine, options, wall.Elapsed.TotalMilliseconds, engineTimes, GC.CollectionCount(0) - gcBefore, save, script);
         report["renderMs"] = renderTimes.Summary();
         report["submitMs"] = submitTimes.Summary();
         report["window"] = new[] { Raylib.GetScreenWidth(), Raylib.GetScreenHeight() };
@@ -118,8 +130,9 @@ public static class WindowHost
         uiTexture.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        if (options.ReportFile is not null) return RunReportWriter.Write(report, options.ReportFile, output, errors) ? 0 : 1;
-        return 0;
+        bool written = options.ReportFile is null || RunReportWriter.Write(report, options.ReportFile, output, errors);
+        if (script is { Failed: true }) return ScriptDriver.FailedExitCode;
+        return written ? 0 : 1;
     }
 
     // The game font for everything the window writes; without it (a broken install) text is left out and logged.

@@ -34,7 +34,7 @@ public static partial class MainScene
         gold.AnchorOffset = new Vector2(12, 0);
         UIBuild.Icon(gold.Transform, "Gold icon", SpriteNames.Gold, -70, 0, 40);
         HudLabel(gold.Transform, "Gold amount", HUDEnum.Gold, "0", 16, 0, 120, 40, 28);
-        var pause = UIBuild.Button(top.Transform, "Pause", "Btn_Blue", 270, 20, 64, 64, hud.ShowPause);
+        var pause = UIBuild.Button(top.Transform, RunControlNames.Pause, "Btn_Blue", 270, 20, 64, 64, hud.ShowPause);
         Anchored(pause.GetComponent<UISprite>()!, UIAnchorX.Right, UIAnchorY.None).AnchorOffset = new Vector2(-45, 0);
         UIBuild.Icon(pause.Transform, "Pause icon", "Icon_Pause", 0, 0, 36).Size = new Vector2(36, 36);
         var streak = UIBuild.Widget(top.Transform, "Streak", 200, -40, 120, 60);

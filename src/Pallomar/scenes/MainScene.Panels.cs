@@ -29,8 +29,8 @@ public static partial class MainScene
         title.Effect = UILabelEffect.Outline;
         title.MaxLines = 1;
         UIBuild.Icon(p, "Paused", "Icon_Pause", 0, 150, 72).Size = new Vector2(72, 72);
-        MenuButton(p, "Resume", "Btn_Green", "Icon_Play", "PauseResumeBtn", 50, hud.ShowPause);
-        MenuButton(p, "Lobby", "Btn_Yellow", "Icon_Home", "PauseLobbyBtn", -70, hud.GoLobby);
+        MenuButton(p, RunControlNames.PauseResume, "Btn_Green", "Icon_Play", "PauseResumeBtn", 50, hud.ShowPause);
+        MenuButton(p, RunControlNames.PauseExit, "Btn_Yellow", "Icon_Home", "PauseLobbyBtn", -70, hud.GoLobby);
         var note = Localized(UIBuild.Label(p, "Lobby note", "PauseLobbyNote", 0, -175, 410, 76, 20, ResultInk), "PauseLobbyNote");
         note.MaxLines = 3;
         SetDepth(p, 31);
@@ -124,7 +124,7 @@ public static partial class MainScene
             pieces.Add((locked.Transform.GetChild(0).GameObject.GetComponent<UIWidget>()!, 35));
         }
 
-        var home = UIBuild.Button(p, "Lobby", "Btn_Yellow", 0, ResultLobbyY, 260, 92, hud.GoLobby);
+        var home = UIBuild.Button(p, RunControlNames.ResultToLobby, "Btn_Yellow", 0, ResultLobbyY, 260, 92, hud.GoLobby);
         UIBuild.Icon(home.Transform, "Home", "Icon_Home", -80, 0, 52).Size = new Vector2(52, 52);
         Localized(UIBuild.Label(home.Transform, "Lobby text", "ResultLobbyBtn", 30, 0, 160, 50, 30, ResultInk), "ResultLobbyBtn");
 

@@ -1,4 +1,5 @@
 using Pallomar.Platform;
+using Pallomar.Run.Hud;
 using Pallomar.State;
 using Pallomar.Tests.Ui;
 
@@ -33,8 +34,8 @@ public class HudShapeTests
 
         string[][] apart =
         {
-            new[] { "Gold", "Score", "Pause" },                     // the top row
-            new[] { "Streak count", "Pause", "Key progress" },      // the streak under the pause button
+            new[] { "Gold", "Score", RunControlNames.Pause },                     // the top row
+            new[] { "Streak count", RunControlNames.Pause, "Key progress" },      // the streak under the pause button
             new[] { "Health", "Key progress" },                     // the gauges (each icon sits on its own gauge's end)
             new[] { "Low health", "Key progress" },
             new[] { "Low health", "Key" },
@@ -88,7 +89,7 @@ public class HudShapeTests
         w.Controller.isPause = false;
         w.Controller.UserGold = 25;
         int goldBefore = DataManager.instance!.MyGold;
-        w.Click(w.Engine.Find("Pause")!.GetComponent<UIWidget>()!);
+        w.Click(w.Engine.Find(RunControlNames.Pause)!.GetComponent<UIWidget>()!);
         w.Host.Frames(2);
         Assert.True(w.Hud.pausePop!.ActiveSelf);
 
@@ -98,8 +99,8 @@ public class HudShapeTests
         var menu = w.Hud.pausePop.GetComponent<UIWidget>()!;
         var title = WindowShapes.Find<UILabel>(menu.Transform, "Title");
         Assert.Equal(w.Engine.Localization.Get("PauseTitle"), title.Text);
-        var resume = WindowShapes.Find<UIWidget>(menu.Transform, "Resume");
-        var lobby = WindowShapes.Find<UIWidget>(menu.Transform, "Lobby");
+        var resume = WindowShapes.Find<UIWidget>(menu.Transform, RunControlNames.PauseResume);
+        var lobby = WindowShapes.Find<UIWidget>(menu.Transform, RunControlNames.PauseExit);
         var note = WindowShapes.Find<UIWidget>(menu.Transform, "Lobby note");
         foreach (var part in new[] { resume, lobby, note })
             WindowShapes.AssertInside(Sheet(menu), part.ScreenRect, WindowShapes.Path(part));
@@ -126,7 +127,7 @@ public class HudShapeTests
 
         WindowShapes.AssertWhole(w.Engine, HudRoot(w));
         var panel = w.Hud.resultPop!.GetComponent<UIWidget>()!;
-        var lobby = WindowShapes.Find<UIWidget>(panel.Transform, "Lobby");
+        var lobby = WindowShapes.Find<UIWidget>(panel.Transform, RunControlNames.ResultToLobby);
         WindowShapes.AssertInside(Sheet(panel), lobby.ScreenRect, "the lobby button");
         for (int i = 0; i < 3; i++) WindowShapes.AssertApart(lobby, WindowShapes.Find<UIWidget>(panel.Transform, "Key slot " + i));
         WindowShapes.AssertApart(WindowShapes.Find<UIWidget>(panel.Transform, "Gold"), WindowShapes.Find<UIWidget>(panel.Transform, "Gold bonus"));

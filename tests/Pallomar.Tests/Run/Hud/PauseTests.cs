@@ -1,4 +1,5 @@
 using Pallomar.Platform;
+using Pallomar.Run.Hud;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Run.Hud;
@@ -58,7 +59,7 @@ public class PauseTests
         var w = HudWorld.Running();
         switch (way)
         {
-            case Way.Button: w.Click(w.Engine.Find("Pause")!.GetComponent<UIWidget>()!); break;
+            case Way.Button: w.Click(w.Engine.Find(RunControlNames.Pause)!.GetComponent<UIWidget>()!); break;
             case Way.Escape: w.Host.TapKey(Key.Escape); break;
             case Way.Focus: w.Engine.SetApplicationPaused(true); w.Host.Frame(); break;
         }

@@ -32,11 +32,11 @@ public class ResultSceneTests
         Assert.Equal(new[] { true, false, false }, result.sliceEffect.Select(g => g.ActiveInHierarchy));
         var buttons = new List<UIButton>();
         hud.resultPop.GetComponentsInChildren(buttons, false);
-        var button = buttons.Single(b => b.GameObject.Name == "Lobby");
+        var button = buttons.Single(b => b.GameObject.Name == RunControlNames.ResultToLobby);
         var hub = DataManager.instance!;
         int gold = hub.MyGold;
         // The HUD's pause button lies under the dimmed background: it neither pauses nor leaves.
-        ClickOn(host, host.Engine.Find("Pause")!.GetComponent<UIWidget>()!);
+        ClickOn(host, host.Engine.Find(RunControlNames.Pause)!.GetComponent<UIWidget>()!);
         Assert.False(hud.IsLeaving);
         ClickOn(host, button.GetComponent<UIWidget>()!);
         host.Seconds(1.2);
