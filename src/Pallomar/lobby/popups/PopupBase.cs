@@ -8,7 +8,7 @@ namespace Pallomar.Lobby.Popups;
 /// The base of every lobby popup: opens and closes its body with a position and a scale tween,
 /// dims the lobby behind it where its kind says so (a click there closes it), and takes and
 /// releases the focus so the back key closes the right one. An object a tween moves is shown as
-/// the tween starts forward and hidden when every tween on it has run back to its start.
+/// the tween starts forward and hidden when a tween on it has run back and none is still running.
 /// </summary>
 public class PopupBase : Component
 {
@@ -119,7 +119,7 @@ public class PopupBase : Component
         go.SetActive(false);
     }
 
-    // Another tween on the same object that has not yet run back to its start.
+    // Another tween on the same object still running (the plain close leaves the scale tween at rest where it is).
     private static bool Still(Tween? other, GameObject go) =>
-        other is not null && ReferenceEquals(other.GameObject, go) && (other.IsPlaying || other.IsForward);
+        other is not null && ReferenceEquals(other.GameObject, go) && other.IsPlaying;
 }
