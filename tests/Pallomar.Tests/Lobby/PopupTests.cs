@@ -173,6 +173,17 @@ public class PopupTests
     }
 
     [Fact]
+    public void An_egg_dialog_opened_without_its_cost_says_so_in_the_log()
+    {
+        var world = new PopupWorld();
+        world.Common.CallCommonPup(CommonPupType.eggremove_1, 1, -1, null);
+        world.Settle();
+
+        Assert.True(world.Common.isOpen);
+        Assert.Contains(world.Host.Log.Lines, l => l.Text == CommonPupControl.MissingNumberMessage + "eggremove_1");
+    }
+
+    [Fact]
     public void Without_a_lobby_controller_each_action_logs_one_line_and_does_nothing()
     {
         var world = new PopupWorld();
