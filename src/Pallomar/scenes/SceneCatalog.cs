@@ -21,6 +21,7 @@ public static class SceneCatalog
         engine.Scenes.Register(UiCrowdScene.BuildIndex, UiCrowdScene.Name, UiCrowdScene.Build);
         engine.Scenes.Register(AdsGalleryScene.BuildIndex, AdsGalleryScene.Name, AdsGalleryScene.Build);
         engine.Scenes.Register(SoundGalleryScene.BuildIndex, SoundGalleryScene.Name, SoundGalleryScene.Build);
+        engine.Scenes.Register(PopupsGalleryScene.BuildIndex, PopupsGalleryScene.Name, PopupsGalleryScene.Build);
     }
 
     // Every scene makes the process-wide objects, so any scene can be started directly; in a

@@ -93,3 +93,19 @@ public enum CharacterSkill
     None = 0, Ghost = 1, Revive = 2, ObstacleThrow = 3, MaxDash = 4, NinjaShield = 5, SuperDash = 6, HealthUpMagnet = 7,
     KnightShield = 8, CookieDash = 9, Transform = 10, PoisonNeedle = 11,
 }
+
+/// <summary>The kind of a lobby popup; it decides the dimmed background and the focus.</summary>
+public enum popupEnum
+{
+    CatList = 0, RankList = 1, MissionList = 2, DailyMissionList = 3, Option = 4, BoxReward = 5, UserInfo = 6,
+    UserLevelUp = 7, LanguageSelect = 8, Common = 9, NickSetting = 10, Credit = 11, CatInfo = 12, keyInfo = 13,
+    CatRescueInfo = 14, AppRate = 15, GameStart = 16, BoostShop = 17, petList = 18, PetReward = 19,
+}
+
+/// <summary>The kind of message the common dialog shows; the value indexes its localization keys.</summary>
+public enum CommonPupType
+{
+    none = -1, gamequit = 0, buykey_bronze_1 = 5, buykey_silver_1 = 6, buykey_gold_1 = 7, buykey_bronze_2 = 8,
+    buykey_silver_2 = 9, buykey_gold_2 = 10, goldnotenough = 11, buygold_1 = 12, buygold_2 = 13, adsview_1 = 14,
+    adsview_2 = 15, jewelnotenough = 16, eggremove_1 = 17, eggremove_2 = 18,
+}
