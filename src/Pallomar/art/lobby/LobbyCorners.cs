@@ -68,6 +68,7 @@ internal static class LobbyCorners
         m.Box(new Vector3(1.1f, 1.2f, 1.2f), new Vector3(1.1f, 0.8f, 0.8f), P.Straw, new Vector3(0, 8, 0));
         Nest(m, new Vector3(-0.3f, 0, -0.1f));
         Lamp(m, new Vector3(-1.2f, 0, 1.4f), new Vector3(-0.3f, 1.1f, -0.1f));
+        Basket(m, new Vector3(1.3f, 0, -0.6f));
         return m;
     }
 
@@ -90,10 +91,21 @@ internal static class LobbyCorners
         for (int i = 0; i < eggs.Length; i++)
         {
             var c = at + offsets[i] + new Vector3(0, 0.88f, 0);
-            m.Blob(c, new Vector3(0.42f, 0.56f, 0.42f), eggs[i], 12, new Vector3(0, 0, (i - 1) * 12));
+            m.Blob(c, new Vector3(0.5f, 0.66f, 0.5f), eggs[i], 12, new Vector3(0, 0, (i - 1) * 12));
             m.Blob(c + new Vector3(0.12f, 0.1f, -0.16f), new Vector3(0.1f, 0.1f, 0.05f), P.Toys[(i + 3) % P.Toys.Length], 6);
             m.Blob(c + new Vector3(-0.1f, -0.06f, -0.18f), new Vector3(0.08f, 0.08f, 0.04f), P.Toys[(i + 4) % P.Toys.Length], 6);
         }
+    }
+
+    // A woven basket with two more eggs waiting their turn.
+    private static void Basket(ModelDef m, Vector3 at)
+    {
+        m.Add(new Primitive(PrimitiveKind.Cylinder, at + new Vector3(0, 0.2f, 0), new Vector3(0.9f, 0.4f, 0.9f), default, P.WoodLight, Segments: 14));
+        m.Torus(at + new Vector3(0, 0.4f, 0), new Vector3(0.95f, 0.1f, 0.95f), P.Wood, 0.06f);
+        m.Torus(at + new Vector3(0, 0.2f, 0), new Vector3(0.92f, 0.08f, 0.92f), P.Wood, 0.05f);
+        m.Blob(at + new Vector3(-0.14f, 0.5f, 0), new Vector3(0.34f, 0.44f, 0.34f), Color.FromBytes(210, 246, 210), 10, new Vector3(0, 0, 15));
+        m.Blob(at + new Vector3(0.16f, 0.48f, 0.05f), new Vector3(0.32f, 0.42f, 0.32f), Color.FromBytes(255, 236, 180), 10, new Vector3(0, 0, -12));
+        m.Torus(at + new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.06f, 0.9f), P.Wood, 0.05f, new Vector3(90, 0, 0));
     }
 
     // A warm lamp on a stand, bending over the nest.

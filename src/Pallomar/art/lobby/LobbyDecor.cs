@@ -38,8 +38,8 @@ internal static class LobbyDecor
         Clock(m, new Vector3(0, 6.9f, LobbyLayout.BackWallZ - 0.12f));
         Shelf(m, new Vector3(-9.2f, 3.4f, LobbyLayout.BackWallZ - 0.4f));
         Shelf(m, new Vector3(9.2f, 3.4f, LobbyLayout.BackWallZ - 0.4f));
-        Frame(m, -1, new Vector3(0, 4.4f, 1.5f), P.Toys[3]);
-        Frame(m, 1, new Vector3(0, 4.4f, 1.5f), P.Toys[0]);
+        Frame(m, -1, new Vector3(0, 4.4f, 1.5f), Color.FromBytes(112, 190, 100));
+        Frame(m, 1, new Vector3(0, 4.4f, 1.5f), Color.FromBytes(255, 190, 214));
         return m;
     }
 
@@ -159,13 +159,14 @@ internal static class LobbyDecor
         m.Rod(at + new Vector3(0.2f, 0.03f, -0.2f), at + new Vector3(0.9f, 0.03f, -0.5f), 0.05f, color, PrimitiveKind.Cylinder, 6);
     }
 
-    // A picture on a side wall: a frame round a little landscape.
+    // A picture on a side wall: a frame round a sky, a sun and a strip of land.
     private static void Frame(ModelDef m, float side, Vector3 at, Color mat)
     {
         float x = side * (LobbyLayout.SideWallX - 0.08f);
         var c = new Vector3(x, at.Y, at.Z);
         m.Box(c, new Vector3(0.14f, 2f, 2.6f), P.Wood);
-        m.Box(c - new Vector3(side * 0.05f, 0, 0), new Vector3(0.1f, 1.7f, 2.3f), mat);
-        m.Blob(c - new Vector3(side * 0.11f, 0.2f, 0), new Vector3(0.04f, 0.9f, 1.6f), Color.FromBytes(255, 240, 160), 10);
+        m.Box(c - new Vector3(side * 0.05f, 0, 0), new Vector3(0.1f, 1.7f, 2.3f), P.Sky, flags: PrimitiveFlags.Emissive);
+        m.Box(c - new Vector3(side * 0.06f, -0.55f, 0.6f), new Vector3(0.1f, 0.36f, 0.36f), P.Gold, flags: PrimitiveFlags.Emissive);
+        m.Box(c - new Vector3(side * 0.07f, 0.6f, 0), new Vector3(0.1f, 0.5f, 2.3f), mat);
     }
 }

@@ -10,8 +10,8 @@ internal static class LobbyPalette
     public static readonly Color Skirting = Color.FromBytes(250, 244, 230);
     public static readonly Color BackWall = Color.FromBytes(255, 236, 206);
     public static readonly Color BackStripe = Color.FromBytes(255, 222, 186);
-    public static readonly Color SideWall = Color.FromBytes(196, 232, 214);
-    public static readonly Color SideStripe = Color.FromBytes(178, 220, 200);
+    public static readonly Color SideWall = Color.FromBytes(206, 238, 222);
+    public static readonly Color SideStripe = Color.FromBytes(186, 226, 206);
     public static readonly Color Frame = Color.FromBytes(255, 255, 250);
     public static readonly Color Sky = Color.FromBytes(140, 206, 255);
     public static readonly Color SkyLow = Color.FromBytes(196, 232, 255);

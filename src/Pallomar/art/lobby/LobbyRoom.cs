@@ -48,10 +48,11 @@ internal static class LobbyRoom
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * (LobbyLayout.SideWallX + Wall / 2);
-            m.Box(new Vector3(x, h / 2, midZ), new Vector3(Wall, h, length), P.SideWall);
+            // Facing across the light, the side walls would go grey: they stay at least their own colour.
+            m.Box(new Vector3(x, h / 2, midZ), new Vector3(Wall, h, length), P.SideWall, flags: PrimitiveFlags.Emissive);
             for (float z = FloorFront + 1f; z < LobbyLayout.BackWallZ - 0.5f; z += 1.5f)
-                m.Plane(new Vector3(side * (LobbyLayout.SideWallX - 0.01f), h / 2 + 0.3f, z), new Vector2(h - 0.6f, 0.6f), P.SideStripe, new Vector3(0, 0, side * 90));
-            m.Box(new Vector3(side * (LobbyLayout.SideWallX - 0.08f), 0.25f, midZ), new Vector3(0.16f, 0.5f, length), P.Skirting);
+                m.Plane(new Vector3(side * (LobbyLayout.SideWallX - 0.01f), h / 2 + 0.3f, z), new Vector2(h - 0.6f, 0.6f), P.SideStripe, new Vector3(0, 0, side * 90), PrimitiveFlags.Emissive);
+            m.Box(new Vector3(side * (LobbyLayout.SideWallX - 0.08f), 0.25f, midZ), new Vector3(0.16f, 0.5f, length), P.Skirting, flags: PrimitiveFlags.Emissive);
         }
     }
 

@@ -33,7 +33,7 @@ public static class LobbyViews
         // Home: the cat in the middle, the map on its display behind and above it.
         new(new Vector3(0.4f, 3.2f, -8f), new Vector3(0.4f, 1.5f, 2.6f), 50f),
         // Inventory: close on the cat, which sits above the inventory panel.
-        new(new Vector3(0, 1.6f, -2.4f), new Vector3(0, 0.55f, 1.5f), 40f),
+        new(new Vector3(0, 1.9f, -3.4f), new Vector3(0, 0.6f, 1.5f), 40f),
         // Box opening: turned to the cage in the left corner.
         new(new Vector3(-4.1f, 3.5f, -5.4f), new Vector3(-7.7f, 1.3f, 4.6f), 48f),
         // Hatchery: turned to the nest in the right corner.

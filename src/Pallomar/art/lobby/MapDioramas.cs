@@ -105,7 +105,8 @@ internal static class MapDioramas
         }
         foreach (float side in new[] { -1f, 1f })
             m.Blob(ground + new Vector3(side * 1.05f, 0.15f, 0), new Vector3(0.6f, 0.45f, 0.5f), P.Cloud, 10);
-        m.Blob(ground + new Vector3(0, 1.3f, 0), new Vector3(0.3f), P.Gold, 10, flags: PrimitiveFlags.Emissive);
+        // A little sun resting on the top of the arch.
+        m.Blob(ground + new Vector3(0, 1.12f, 0), new Vector3(0.26f), P.Gold, 10, flags: PrimitiveFlags.Emissive);
     }
 
     private static void Snack(ModelDef m)
@@ -131,7 +132,7 @@ internal static class MapDioramas
         {
             m.Rod(ground + at, ground + at + new Vector3(0, 0.9f, 0), 0.06f, cream, PrimitiveKind.Cylinder, 6);
             m.Disc(ground + at + new Vector3(0, 1.05f, 0), new Vector2(0.5f, 0.5f), 0.1f, -Vector3.UnitZ, c, 16);
-            m.Disc(ground + at + new Vector3(0, 1.05f, -0.04f), new Vector2(0.3f, 0.3f), 0.1f, -Vector3.UnitZ, cream, 16);
+            m.Disc(ground + at + new Vector3(0, 1.05f, -0.04f), new Vector2(0.16f, 0.16f), 0.1f, -Vector3.UnitZ, cream, 12);
         }
         // A doughnut and a cherry.
         m.Torus(ground + new Vector3(-0.45f, 0.1f, -0.95f), new Vector3(0.6f, 0.2f, 0.6f), Color.FromBytes(226, 160, 96), 0.32f);
