@@ -23,6 +23,7 @@ public sealed class WindowBench(string name, string scene, string length, params
             new("window-gallery-200", "gallery-200", "--frames 900", "--fps", "0", "--msaa", "off"),
             new("window-gallery-200-msaa", "gallery-200", "--frames 900", "--fps", "0", "--msaa", "on"),
             new("window-ui-500", "ui-500", "--frames 900", "--fps", "0", "--msaa", "off"),
+            new("window-lobby-room", "lobby-room", "--frames 900", "--fps", "0", "--msaa", "off"),
             // The floor: a window that draws nothing but its clear and its present.
             new("window-empty", "PreLoad", "--frames 900", "--fps", "0"),
         };

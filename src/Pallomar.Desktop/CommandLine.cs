@@ -39,7 +39,7 @@ public sealed record CommandLine
         Usage: Pallomar.Desktop [options]
           --headless           run without a window, 50 frames per simulated second, as fast as possible
           --scene NAME|INDEX   scene to start in: PreLoad (0), Lobby (1), Main (2), or a gallery:
-                               gallery (models), road-gallery, ui-gallery, ads-gallery, sound-gallery, popups-gallery,
+                               gallery (models), road-gallery, lobby-room, ui-gallery, ads-gallery, sound-gallery, popups-gallery,
                                and the benchmarks' crowds gallery-200 and ui-500
           --seconds S          seconds to run, at most 86400 (headless: simulated, default 10; window: until closed)
           --frames N           frames to run instead of seconds

@@ -1,4 +1,5 @@
 using Pallomar.Art.Cats;
+using Pallomar.Art.Lobby;
 using Pallomar.Art.Obstacles;
 using Pallomar.Art.Pets;
 using Pallomar.Art.Road;
@@ -31,6 +32,7 @@ public static class GameArt
         new PetArtSet(),
         new WorldArt(),
         new SkillArt(),
+        new LobbyArt(),
     };
 
     public static void Register(ModelLibrary models)

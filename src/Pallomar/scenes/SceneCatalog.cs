@@ -17,6 +17,7 @@ public static class SceneCatalog
         engine.Scenes.Register(GalleryScene.BuildIndex, GalleryScene.Name, GalleryScene.Build);
         engine.Scenes.Register(GalleryScene.CrowdedBuildIndex, GalleryScene.CrowdedName, GalleryScene.BuildCrowded);
         engine.Scenes.Register(RoadGalleryScene.BuildIndex, RoadGalleryScene.Name, RoadGalleryScene.Build);
+        engine.Scenes.Register(LobbyRoomScene.BuildIndex, LobbyRoomScene.Name, LobbyRoomScene.Build);
         engine.Scenes.Register(UiGalleryScene.BuildIndex, UiGalleryScene.Name, UiGalleryScene.Build);
         engine.Scenes.Register(UiCrowdScene.BuildIndex, UiCrowdScene.Name, UiCrowdScene.Build);
         engine.Scenes.Register(AdsGalleryScene.BuildIndex, AdsGalleryScene.Name, AdsGalleryScene.Build);
