@@ -93,8 +93,8 @@ public sealed partial class CharacterControllerIngame
             if (changeHp < 0 && !isDis)
             {
                 if (hub is { isObstacleItem: true } && !isHole) changeHp = ReducedObstacleDamage;
-                if (hub is not null && RunPet.Skill(hub) == PetSkill.HitPointDiscount)
-                    changeHp = MathF.Min(0, changeHp + RunPet.Data(hub)); // a discount never turns a hit into a heal
+                if (hub is not null && hub.GetPetSkillID() == PetSkill.HitPointDiscount)
+                    changeHp = MathF.Min(0, changeHp + hub.GetPetSkillData()); // a discount never turns a hit into a heal
 
                 if (isNinjaShield && !isHole)
                 {

@@ -40,7 +40,7 @@ public sealed partial class GameController
             NowScore += (int)(plusScore * StreakCapAward);
         }
 
-        if (hub is not null && RunPet.Skill(hub) == PetSkill.SpeedMaxUp) maxSpeed = BaseMaxSpeed + RunPet.Data(hub);
+        if (hub is not null && hub.GetPetSkillID() == PetSkill.SpeedMaxUp) maxSpeed = BaseMaxSpeed + hub.GetPetSkillData();
 
         if (MapManager.instance is not { } map) return;
         if (map.speed < maxSpeed && isGameStart && !isPause && !isCharDeath && !isCharHit && !isTrap && !isSlow

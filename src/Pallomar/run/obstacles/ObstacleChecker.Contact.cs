@@ -148,7 +148,7 @@ public sealed partial class ObstacleChecker
     private static void Coin(IRunCalls calls)
     {
         var hub = DataManager.instance;
-        int value = hub is not null && RunPet.Skill(hub) == PetSkill.CoinUp ? RunPet.Data(hub) + 1 : 1;
+        int value = hub is not null && hub.GetPetSkillID() == PetSkill.CoinUp ? hub.GetPetSkillData() + 1 : 1;
         calls.UserGold(value);
         calls.ChangeEffects(1);
     }
@@ -156,7 +156,7 @@ public sealed partial class ObstacleChecker
     private void Cookie(IRunCalls calls)
     {
         var hub = DataManager.instance;
-        if (hub is not null && RunPet.Skill(hub) == PetSkill.ScoreUp) cookieSoore += RunPet.Data(hub);
+        if (hub is not null && hub.GetPetSkillID() == PetSkill.ScoreUp) cookieSoore += hub.GetPetSkillData();
         calls.UpScore(cookieSoore + (hub?.PetUnionBonusScore ?? 0));
         calls.OpenNowScore((int)cookieSoore);
         calls.ChangeEffects(6);
