@@ -26,21 +26,16 @@ public static class SceneCatalog
     }
 
     // Every scene makes the process-wide objects, so any scene can be started directly; in a
-    // normal session the start-up scene's copies are the ones kept. The scenes hold only their
-    // camera until their controllers are written.
+    // normal session the start-up scene's copies are the ones kept.
     private static void BuildPreLoad(Engine engine)
     {
         ProcessWideObjects.Create(engine);
         new GameObject("SaveNotice").AddComponent<Flow.SaveNotice>();
         AddCamera("PreLoadCamera");
+        new GameObject("PreloaderManger").AddComponent<Flow.PreloaderManger>();
     }
 
-    private static void BuildLobby(Engine engine)
-    {
-        ProcessWideObjects.Create(engine);
-        new GameObject("SaveNotice").AddComponent<Flow.SaveNotice>();
-        AddCamera("LobbyCamera");
-    }
+    private static void BuildLobby(Engine engine) => LobbyScene.Build(engine);
 
     private static void BuildMain(Engine engine) => MainScene.Build(engine);
 

@@ -15,6 +15,9 @@ public static class Stages
         _ => -1,
     };
 
+    /// <summary>The stage of a map index 0..3 (1000 for the first).</summary>
+    public static int StageOf(int mapIndex) => 1000 * (mapIndex + 1);
+
     /// <summary>The map whose look a stage's road wears: the tutorial road runs through the forest.</summary>
     public static int LookIndex(int stage) => MapIndex(stage == (int)StageSelect.Tutorial ? (int)StageSelect.Forest : stage);
 }

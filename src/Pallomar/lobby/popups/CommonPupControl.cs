@@ -14,7 +14,6 @@ public sealed class CommonPupControl : PopupBase
 {
     public const string UnknownKindMessage = "common dialog kind is unknown: ";
     public const string MissingNumberMessage = "common dialog number is missing: ";
-    public const string PendingSaveMessage = "common dialog action waits for the cloud save: SaveToServerData";
     public const string MissingHubMessage = "common dialog needs the game state hub";
 
     public CustomUILocalize? ContentsTxt;
@@ -98,7 +97,7 @@ public sealed class CommonPupControl : PopupBase
         switch (kind.Yes)
         {
             case CommonPupYes.SaveAndQuit:
-                Log.Message(PendingSaveMessage);
+                DataManager.instance?.SaveToServerData();
                 Engine.Services.Device.Quit();
                 break;
             case CommonPupYes.BuyKey:
