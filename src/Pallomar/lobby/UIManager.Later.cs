@@ -25,7 +25,12 @@ public sealed partial class UIManager
         if (Hub is { } hub && hub.selectCatArr.Count > 0) Models?.ShowCat(hub.selectCatArr[0]);
     }
 
-    public void KeySlotInit() => Later(nameof(KeySlotInit), LaterPart.BoxOpening);
+    /// <summary>Refreshes the key slots of the box view (once it is built) and the key marker.</summary>
+    public void KeySlotInit()
+    {
+        Later(nameof(KeySlotInit), LaterPart.BoxOpening);
+        checkNewKey();
+    }
     public void ClickKeySlot(int myType) => Later(nameof(ClickKeySlot), LaterPart.BoxOpening);
     public void SetKeyPSColor(int myType) => Later(nameof(SetKeyPSColor), LaterPart.BoxOpening);
     public void AbleBoxDes() => Later(nameof(AbleBoxDes), LaterPart.BoxOpening);
@@ -57,6 +62,7 @@ public sealed partial class UIManager
     private void ShowPetPicture(int petId)
     {
         if (petImg is not null) petImg.SpriteName = PetSpriteName(petId);
+        Models?.ShowPet(petId);
     }
 
     public static string PetSpriteName(int n) => (n < 10 ? "Sprite_Pet0" : "Sprite_Pet") + n.ToString(System.Globalization.CultureInfo.InvariantCulture);

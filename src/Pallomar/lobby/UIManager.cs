@@ -31,7 +31,7 @@ public sealed partial class UIManager : Component, ICommonPupActions
     /// <summary>[0] gold, [1] jewels.</summary>
     public UILabel?[] GameMoneysData = new UILabel?[2];
     public CountUILabel?[] GameMoneysLabel = new CountUILabel?[2];
-    public ParticleSystem?[] GameMoneyPSs = new ParticleSystem?[2];
+    public MoneyBurst?[] GameMoneyPSs = new MoneyBurst?[2];
     /// <summary>[0] level, [1] experience over what the level needs, [2] the player's name.</summary>
     public UILabel?[] UserLevelDatas = new UILabel?[3];
     public UISprite? userEXPBar;

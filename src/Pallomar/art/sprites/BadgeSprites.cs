@@ -14,6 +14,17 @@ internal static class BadgeSprites
     {
         for (int grade = 1; grade <= 3; grade++) yield return new SpriteDef(SpriteNames.Rarity(grade), 56, 56, Rarity(grade));
         for (int rank = 1; rank <= 3; rank++) yield return new SpriteDef(SpriteNames.RankMedal(rank), 64, 64, Medal(rank));
+        yield return new SpriteDef(SpriteNames.NewMarker, 40, 40, NewMarker());
+    }
+
+    // The "something new" dot on a lobby button: a glossy red disc in a white ring (its "N" is a label over it).
+    private static VectorDrawing NewMarker()
+    {
+        var d = new VectorDrawing(100, 100);
+        d.Fill(Shapes.Circle(50, 53, 46), Ink.Shadow, 0.3f);
+        d.Fill(Shapes.Circle(50, 50, 46), Ink.White);
+        Gloss.Body(d, Shapes.Circle(50, 50, 38), Ink.Hex(0xF2424B));
+        return d;
     }
 
     // A rounded hexagon in the grade's colour, with as many gold stars as the grade.

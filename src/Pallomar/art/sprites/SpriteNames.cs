@@ -13,6 +13,9 @@ public static class SpriteNames
 
     public const string DefaultFlag = "Sprite_Default";
 
+    /// <summary>The red dot of a lobby button's "N" marker.</summary>
+    public const string NewMarker = "Badge_New";
+
     public const string CatPortraitPrefix = "Sprite_Cat";
     public const string PetPortraitPrefix = "Sprite_Pet";
     public const string CatPortraitPlaceholder = "Portrait_Cat";
