@@ -62,7 +62,7 @@ public sealed partial class UIManager
         if (hub is null) return;
         using (hub.SaveTogether())
         {
-            hub.setUserStateListData(DataListType.haveKeyList, 0, 1);
+            hub.Saved.ListOf(DataListType.haveKeyList)?.Set(0, 1); // exactly one, whatever was there (the hub's own change adds to keys)
             hub.FreeKeyChargeTime = "";
         }
         hub.SetUserDataListToServer(DataListType.haveKeyList);

@@ -28,6 +28,7 @@ public static partial class LobbyScene
         var cam = camera.AddComponent<Camera>(c => { c.FieldOfView = home.FieldOfView; c.Background = new Color(1f, 0.93f, 0.85f); });
         var animator = camera.AddComponent<Animator>(a => a.Controller = LobbyCameraRig.CreateController());
         camera.AddComponent<LobbyCameraRig>(r => { r.Camera = cam; r.Animator = animator; });
+        parts.CameraAnimator = animator;
 
         parts.Room = LobbyRoomObjects.Create(engine);
         parts.Models = parts.Room.Root.AddComponent<LobbyModels>();

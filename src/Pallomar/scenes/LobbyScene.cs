@@ -30,6 +30,7 @@ public static partial class LobbyScene
         public LobbyPopups.Set Popups = null!;
         public LobbyRoomObjects Room = null!;
         public LobbyModels Models = null!;
+        public Animator CameraAnimator = null!;
     }
 
     public static void Build(Engine engine)
@@ -47,6 +48,7 @@ public static partial class LobbyScene
         parts.Lobby = ui.GameObject.AddComponent<UIManager>();
         parts.Lobby.Models = parts.Models;
         parts.Lobby.MapObjArr = parts.Room.MapObjs;
+        parts.Lobby.camAnim_ = parts.CameraAnimator;
         parts.Home = UIBuild.Widget(parts.Ui, "Home", 0, 0, UIRoot.ReferenceWidth, UIRoot.ReferenceHeight).Transform;
         UIBuild.Anchor(parts.Home.GameObject.GetComponent<UIWidget>()!, UIAnchorX.Stretch, UIAnchorY.Stretch);
 

@@ -45,6 +45,8 @@ public static class LobbyViews
     /// <summary>The pose of a view; a view out of range gets the home view.</summary>
     public static LobbyCameraPose Pose(LobbyView view) => (int)view >= 0 && (int)view < Poses.Length ? Poses[(int)view] : Poses[0];
 
-    /// <summary>The trigger name of a view, as the camera's animator knows it.</summary>
-    public static string TriggerName(LobbyView view) => view.ToString();
+    private static readonly string[] Triggers = { nameof(LobbyView.Home), nameof(LobbyView.Inventory), nameof(LobbyView.Gacha_Cha), nameof(LobbyView.Gacha_Egg) };
+
+    /// <summary>The trigger name of a view, as the camera's animator knows it (made once: the camera asks every frame).</summary>
+    public static string TriggerName(LobbyView view) => (int)view >= 0 && (int)view < Triggers.Length ? Triggers[(int)view] : view.ToString();
 }
