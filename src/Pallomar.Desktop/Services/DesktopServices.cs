@@ -15,6 +15,7 @@ public static partial class DesktopServices
         var store = SqliteSecureStore.Open(path, engine.Log);
         engine.Services.SecureStore = store;
         engine.Services.TrustedClock = new DesktopTrustedClock(store, engine.Log);
+        engine.Services.Device = new DesktopDeviceInfo(engine);
         InstallNotifications(engine);
         InstallAds(engine);
         if (engine.Services.InMemoryStandIns() is { Count: > 0 } standIns)

@@ -10,7 +10,7 @@ public class DesktopNotificationsTests
     private static readonly NotificationTools AllTools = new("/usr/bin/notify-send", "/usr/bin/systemd-run", "/usr/bin/systemctl");
 
     /// <summary>Records what would have been started; starts nothing.</summary>
-    private sealed class RecordingLauncher(bool succeeds = true) : IProcessLauncher
+    internal sealed class RecordingLauncher(bool succeeds = true) : IProcessLauncher
     {
         public List<(string Program, string[] Arguments)> Started { get; } = new();
 

@@ -199,22 +199,7 @@ public class ScriptDriverTests
 
     // --- scripts in a headless run ---
 
-    private sealed record Outcome(int Code, JsonElement? Report, string Errors);
-
-    private static Outcome RunScript(string script, params string[] extra)
-    {
-        var dir = Directory.CreateTempSubdirectory("pallomar-script").FullName;
-        var file = Path.Combine(dir, "flow.txt");
-        File.WriteAllText(file, script);
-        var report = Path.Combine(dir, "report.json");
-        var args = new[] { "--headless", "--script", file, "--report", report, "--data-dir", Path.Combine(dir, "data") }.Concat(extra).ToArray();
-        var (options, error) = CommandLine.Parse(args);
-        Assert.Null(error);
-        var errors = new StringWriter();
-        int code = HeadlessRunner.Run(options!, TextWriter.Null, errors);
-        JsonElement? root = File.Exists(report) ? JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone() : null;
-        return new Outcome(code, root, errors.ToString());
-    }
+    private static ScriptRuns.Outcome RunScript(string script, params string[] extra) => ScriptRuns.Run(script, extra);
 
     [Fact]
     public void A_script_pauses_the_run_with_the_pause_button_and_resumes_it_with_the_back_key()
