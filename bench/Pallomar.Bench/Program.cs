@@ -43,6 +43,8 @@ RunSpikesBench.RunAll(only, results);
 
 HudBench.RunAll(only, results);
 
+LobbyBench.RunAll(only, results);
+
 foreach (var bench in WindowBench.All)
 {
     if (only.Count > 0 && !only.Contains(bench.Name)) continue;

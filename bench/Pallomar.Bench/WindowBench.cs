@@ -24,6 +24,9 @@ public sealed class WindowBench(string name, string scene, string length, params
             new("window-gallery-200-msaa", "gallery-200", "--frames 900", "--fps", "0", "--msaa", "on"),
             new("window-ui-500", "ui-500", "--frames 900", "--fps", "0", "--msaa", "off"),
             new("window-lobby-room", "lobby-room", "--frames 900", "--fps", "0", "--msaa", "off"),
+            // The lobby's home view with the cat turned back and forth by a drag, then glides between the views with the quit dialog opening over them.
+            new("window-lobby-home", "Lobby", "--frames 900", "--fps", "0", "--msaa", "off", "--script", Script("lobby-home", LobbyTurning)),
+            new("window-lobby-glide-popup", "Lobby", "--frames 900", "--fps", "0", "--msaa", "off", "--script", Script("lobby-glide", LobbyGlides)),
             // The floor: a window that draws nothing but its clear and its present.
             new("window-empty", "PreLoad", "--frames 900", "--fps", "0"),
         };
@@ -39,6 +42,17 @@ public sealed class WindowBench(string name, string scene, string length, params
     }
 
     public string Name { get; } = name;
+
+    private const string LobbyTurning = "wait 1\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\n";
+    private const string LobbyGlides = "wait 1\ntap Lobby/Tab1\nwait 0.4\nkey Escape\nwait 0.3\nkey Escape\nwait 0.5\ntap Lobby/Tab2\nwait 0.3\ntap Lobby/Tab3\nwait 0.3\nkey Escape\nwait 0.3\nkey Escape\nwait 0.3\ntap Common/No\nwait 0.3\ntap Lobby/Tab2\nwait 0.4\ntap Lobby/Tab0\nwait 0.4\nkey Escape\nwait 0.5\ntap Common/No\nwait 0.5\n";
+
+    // A script the game plays during a bench, written once to the temp folder.
+    private static string Script(string name, string steps)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"pallomar-bench-{name}.txt");
+        File.WriteAllText(file, steps);
+        return file;
+    }
 
     // Runs differ by up to a quarter on a shared machine, far more than frames within one run do:
     // the scene runs this many times, and the run with the middle median is the one reported.

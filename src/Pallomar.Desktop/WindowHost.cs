@@ -54,6 +54,7 @@ public static class WindowHost
         var wall = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
 
+        var lobbyOpen = new LobbyOpenTimer(engine);
         engine.Scenes.LoadSceneAsync(sceneIndex);
         int frame = 0;
         // The frame that decides it is the last also takes the screenshot, so the loop ends on that decision.
@@ -96,6 +97,7 @@ public static class WindowHost
             else if (options is { Screenshot: { } series, ScreenshotEvery: { } every } && wall.Elapsed.TotalSeconds >= (shotsTaken + 1) * every)
                 SaveScreenshot(NumberedShot(series, ++shotsTaken), errors);
             Raylib.EndDrawing(); // presents the frame: a software renderer does most of its work here
+            lobbyOpen.FrameDrawn();
             engineTimes.Add(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds);
             renderTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             watch.EndFrame(Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -120,6 +122,7 @@ public static class WindowHost
         report["trianglesDrawn"] = world.TrianglesDrawn;
         report["verticesByLevel"] = world.VerticesByLevel.ToArray();
         report["meshesPrewarmed"] = world.MeshesPrewarmed;
+        report["lobbyOpenMs"] = lobbyOpen.Visits.ToArray();
         watch.AddTo(report);
         view.Scaler.AddTo(report);
         // GPU and audio resources go before the window that owns their context.

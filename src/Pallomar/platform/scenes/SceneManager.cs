@@ -37,6 +37,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built, with its index.</summary>
     public event Action<int>? SceneLoaded;
 
+    /// <summary>Told the build index of every scene asked for, as it is asked for (before it loads).</summary>
+    public event Action<int>? LoadRequested;
+
     public void Register(int index, string name, Action<Engine> build) => scenes[index] = new SceneEntry(index, name, build);
 
     public bool IsRegistered(int index) => scenes.ContainsKey(index);
@@ -62,6 +65,7 @@ public sealed class SceneManager
             return null;
         }
         pending = new SceneLoadOperation(index);
+        LoadRequested?.Invoke(index);
         return pending;
     }
 
