@@ -43,8 +43,8 @@ public sealed class WindowBench(string name, string scene, string length, params
 
     public string Name { get; } = name;
 
-    private const string LobbyTurning = "wait 1\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\ndrag 160 700 480 700 1.5\ndrag 480 700 160 700 1.5\n";
-    private const string LobbyGlides = "wait 1\ntap Lobby/Tab1\nwait 0.4\nkey Escape\nwait 0.3\nkey Escape\nwait 0.5\ntap Lobby/Tab2\nwait 0.3\ntap Lobby/Tab3\nwait 0.3\nkey Escape\nwait 0.3\nkey Escape\nwait 0.3\ntap Common/No\nwait 0.3\ntap Lobby/Tab2\nwait 0.4\ntap Lobby/Tab0\nwait 0.4\nkey Escape\nwait 0.5\ntap Common/No\nwait 0.5\n";
+    private const string LobbyTurning = "wait 1\ndrag 160 700 480 700 1.2\ndrag 480 700 160 700 1.2\ndrag 160 700 480 700 1.2\ndrag 480 700 160 700 1.2\n";
+    private const string LobbyGlides = "wait 1\ntap Lobby/Tab1\nwait 0.5\ntap Lobby/Tab2\nwait 0.5\nkey Escape\nwait 0.3\nkey Escape\nwait 0.5\ntap Common/No\nwait 0.3\ntap Lobby/Tab3\nwait 0.5\ntap Lobby/Tab1\nwait 0.5\ntap Lobby/Tab0\nwait 0.5\nkey Escape\nwait 0.5\ntap Common/No\nwait 0.3\ntap Lobby/Tab2\nwait 0.5\ntap Lobby/Tab0\nwait 0.5\nkey Escape\nwait 0.5\ntap Common/No\nwait 0.5\n";
 
     // A script the game plays during a bench, written once to the temp folder.
     private static string Script(string name, string steps)

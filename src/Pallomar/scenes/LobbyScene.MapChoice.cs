@@ -26,14 +26,14 @@ public static partial class LobbyScene
         lobby.MapArrowImgs[1] = Arrow(parts, MapRightName, 1, lobby.RightMapBtnClick);
     }
 
-    // An arrow pinned to the side of the screen, level with the diorama.
+    // An arrow either side of the diorama, level with it, the same distance from the middle at any window shape.
     private static UISprite Arrow(Parts parts, string name, int side, Action onClick)
     {
         var button = UIBuild.Button(parts.Home, name, "Frame_Round", 0, 0, 92, 92, onClick);
         var sprite = button.GetComponent<UISprite>()!;
         sprite.Type = UISpriteType.Simple;
         sprite.Color = new Color(1f, 0.95f, 0.8f, 0.95f);
-        UIBuild.Anchor(sprite, side < 0 ? UIAnchorX.Left : UIAnchorX.Right, UIAnchorY.Middle, side * -62, 110);
+        UIBuild.Anchor(sprite, UIAnchorX.Center, UIAnchorY.Middle, side * 255, 110);
         var icon = UIBuild.Icon(button.Transform, "Icon", "Icon_Play", side < 0 ? -3 : 3, 0, 44);
         icon.Size = new Vector2(44, 44);
         icon.Color = new Color(0.45f, 0.3f, 0.75f);
