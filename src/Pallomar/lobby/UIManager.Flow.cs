@@ -83,6 +83,9 @@ public sealed partial class UIManager
     /// <summary>The video-offer notice, at most once a launch, never during the tutorial or while a run starts.</summary>
     public void CallNotice() => Hub?.CallNoticeOnce(isTutoPlay, isGameStart);
 
+    /// <summary>The news of this launch is still to be read (it is never offered in dev mode).</summary>
+    public bool IsNoticeWaiting => Hub is { isFirstNoticeView: true } && !Engine.Options.DevMode;
+
     public void ButtonSound() => SoundManager.instance?.TapSound(ButtonTapSound);
 
     public void CallShopView()

@@ -54,6 +54,7 @@ public sealed partial class UIManager
         OfferRatingAndInterstitial(hub);
         hub.CheckEpiqCat();
         CheckCatPetUnionBonus();
+        NoticeBtn?.SetActive(IsNoticeWaiting);
         IsFilled = true;
     }
 

@@ -66,6 +66,9 @@ public sealed partial class UIManager : Component, ICommonPupActions
     /// <summary>The models on the turntable and beside it; the line-up and the pet choice change them.</summary>
     public LobbyModels? Models;
 
+    /// <summary>The button of this launch's news; shown while the news has not been read.</summary>
+    public GameObject? NoticeBtn;
+
     /// <summary>The note the views of later updates show, and the tabs' view names.</summary>
     public LobbyViewNotes? ViewNotes;
 

@@ -10,7 +10,7 @@ namespace Pallomar.Scenes;
 public static partial class LobbyScene
 {
     public const string StartButtonName = "Lobby/StartBtn", StartLockName = "Lobby/StartLock";
-    public const string MissionsButtonName = "Lobby/Missions", DailyButtonName = "Lobby/Daily", ShopButtonName = "Lobby/Shop";
+    public const string MissionsButtonName = "Lobby/Missions", DailyButtonName = "Lobby/Daily", ShopButtonName = "Lobby/Shop", NoticeButtonName = "Lobby/Notice";
     public const float StartY = -418;
 
     private static void BuildStart(Parts parts)
@@ -74,9 +74,18 @@ public static partial class LobbyScene
             () => { parts.Lobby.ButtonSound(); toast.Show("LobbyComing_Missions"); });
         SideButton(parts, ShopButtonName, "Icon_Shop", "LobbyTab_Shop", UIAnchorX.Right, -TopBarHeight - 64, UIManager.Marker.Unused,
             () => { parts.Lobby.ButtonSound(); toast.Show("LobbyComing_Shop"); });
+        // The news of this launch: shown once, so the button goes once it has been read.
+        var notice = SideButton(parts, NoticeButtonName, "Icon_Gift", "LobbyNoticeBtn", UIAnchorX.Right, -TopBarHeight - 174, null, null);
+        notice.OnClick.Add(() =>
+        {
+            parts.Lobby.ButtonSound();
+            parts.Lobby.CallNotice();
+            parts.Lobby.NoticeBtn?.SetActive(parts.Lobby.IsNoticeWaiting);
+        });
+        parts.Lobby.NoticeBtn = notice.GameObject;
     }
 
-    private static void SideButton(Parts parts, string name, string icon, string caption, UIAnchorX side, float y, UIManager.Marker marker, Action onClick)
+    private static UIButton SideButton(Parts parts, string name, string icon, string caption, UIAnchorX side, float y, UIManager.Marker? marker, Action? onClick)
     {
         var button = UIBuild.Button(parts.Home, name, "Btn_Blue", 0, 0, 96, 96, onClick);
         var sprite = button.GetComponent<UISprite>()!;
@@ -86,7 +95,8 @@ public static partial class LobbyScene
         var label = Outlined(UIBuild.Label(button.Transform, "Caption", caption, 0, -30, 92, 26, 17, BarInk));
         label.MaxLines = 1;
         label.GameObject.AddComponent<CustomUILocalize>(l => l.key = caption);
-        MarkerBadge(parts, button.Transform, marker, 36, 36);
+        if (marker is { } m) MarkerBadge(parts, button.Transform, m, 36, 36);
+        return button;
     }
 
     private static LobbyToast Toast(Parts parts)

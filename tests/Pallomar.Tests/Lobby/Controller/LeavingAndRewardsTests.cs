@@ -84,12 +84,24 @@ public class LeavingAndRewardsTests
     }
 
     [Fact]
-    public void The_notice_shows_once_a_launch_and_not_while_a_run_starts()
+    public void The_news_button_shows_the_notice_once_a_launch_and_then_goes()
     {
         var world = LobbyWorld.Start();
-        world.Lobby.CallNotice();
+        Assert.True(world.Shown(Pallomar.Scenes.LobbyScene.NoticeButtonName));
+
+        world.Click(Pallomar.Scenes.LobbyScene.NoticeButtonName);
         Assert.False(world.Hub.isFirstNoticeView);
-        world.Hub.isFirstNoticeView = true;
+        Assert.False(world.Shown(Pallomar.Scenes.LobbyScene.NoticeButtonName));
+
+        world.Host.LoadScene((int)SceneEnum.Lobby); // the next visit of the same launch
+        Assert.True(world.Host.RunUntil(() => UIManager.instance?.IsFilled == true, 100));
+        Assert.False(world.Shown(Pallomar.Scenes.LobbyScene.NoticeButtonName));
+    }
+
+    [Fact]
+    public void No_notice_while_a_run_is_being_started()
+    {
+        var world = LobbyWorld.Start();
         world.Lobby.isGameStart = true;
         world.Lobby.CallNotice();
         Assert.True(world.Hub.isFirstNoticeView);
