@@ -75,7 +75,7 @@ public static partial class LobbyScene
         SideButton(parts, ShopButtonName, "Icon_Shop", "LobbyTab_Shop", UIAnchorX.Right, -TopBarHeight - 64, UIManager.Marker.Unused,
             () => { parts.Lobby.ButtonSound(); toast.Show("LobbyComing_Shop"); });
         // The news of this launch: shown once, so the button goes once it has been read.
-        var notice = SideButton(parts, NoticeButtonName, "Icon_Gift", "LobbyNoticeBtn", UIAnchorX.Right, -TopBarHeight - 174, null, null);
+        var notice = SideButton(parts, NoticeButtonName, "Icon_Star", "LobbyNoticeBtn", UIAnchorX.Right, -TopBarHeight - 174, null, null);
         notice.OnClick.Add(() =>
         {
             parts.Lobby.ButtonSound();
