@@ -37,7 +37,7 @@ public static partial class LobbyScene
         var icon = UIBuild.Icon(button.Transform, "Icon", "Icon_Play", side < 0 ? -3 : 3, 0, 44);
         icon.Size = new Vector2(44, 44);
         icon.Color = new Color(0.45f, 0.3f, 0.75f);
-        if (side < 0) icon.Transform.LocalScale = new Vector3(-1, 1, 1);
+        if (side < 0) icon.Transform.LocalEulerAngles = new Vector3(0, 0, 180); // the play mark turned to point left
         // A gentle nudge outwards and back says "more this way".
         icon.GameObject.AddComponent<TweenPosition>(p =>
         {
