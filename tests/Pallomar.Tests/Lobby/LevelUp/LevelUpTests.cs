@@ -160,4 +160,15 @@ public class LevelUpTests
         Assert.Equal(0, w.Hub.getUserStateListData(DataListType.selectCatSlotList, slot));
         Assert.Equal(otherBefore, w.Hub.getUserStateListData(DataListType.selectCatSlotList, other)); // only the level's own slot
     }
+
+    [Fact]
+    public void Every_level_of_the_table_has_its_own_emblem_in_the_atlas()
+    {
+        var w = LevelUpWorld.Create();
+        var emblems = w.Hub.LevelDataList.Select(l => l.CookieImg).ToList();
+
+        Assert.Equal(w.Hub.UserMaxLevel, emblems.Count);
+        Assert.All(emblems, name => Assert.True(w.Engine.Sprites!.Contains(name), name));
+        Assert.Equal(emblems.Count, emblems.Distinct().Count());
+    }
 }
