@@ -37,7 +37,7 @@ public static partial class LobbyScene
         var (popup, body) = PopupLook.Frame<UserLevelUpPupControl>(ui, popupEnum.UserLevelUp, "LevelUp", LevelUpWidth, LevelUpHeight, LevelUpPopupsDepth, dim: false);
         PopupLook.Ribbon(body, LevelUpHeight, 460, "LevelUpTitle");
 
-        const float emblemY = 215;
+        const float emblemY = 225;
         UIBuild.Sprite(body, "Shine", "Sprite_Shine", 150, emblemY, 250, 250, new Color(1f, 0.92f, 0.55f, 0.8f)).Type = UISpriteType.Simple;
         for (int i = 0; i < 2; i++)
         {
@@ -47,12 +47,10 @@ public static partial class LobbyScene
             emblem.Type = UISpriteType.Simple;
             popup.cookieImg[i] = emblem;
         }
-        var arrow = UIBuild.Icon(body, "Arrow", "Icon_Play", 0, emblemY, 52);
-        arrow.Size = new Vector2(52, 52);
-        arrow.Color = PopupLook.Ink;
+        UIBuild.Icon(body, "Arrow", "Icon_Play", 0, emblemY, 56).Size = new Vector2(56, 56);
 
         // The new level's number on a badge over the corner of its emblem.
-        var badge = UIBuild.Sprite(body, "Level badge", "Frame_Round", 150, emblemY - 100, 150, 56);
+        var badge = UIBuild.Sprite(body, "Level badge", "Btn_Blue", 150, emblemY - 96, 150, 58);
         var prefix = UIBuild.Label(badge.Transform, "Prefix", "LevelText", -34, 0, 60, 44, 26, Color.White);
         Outlined(prefix);
         prefix.GameObject.AddComponent<CustomUILocalize>(l => l.key = "LevelText");
@@ -62,7 +60,7 @@ public static partial class LobbyScene
         string[] rowIcons = { "Sprite_Score", "Icon_Gold", "Icon_HpH" };
         for (int r = 0; r < rowKeys.Length; r++)
         {
-            float y = 40 - r * 88;
+            float y = 50 - r * 88;
             var card = UIBuild.Sprite(body, "Row " + r, "Panel_Card", 0, y, 490, 76);
             UIBuild.Sprite(card.Transform, "Icon", rowIcons[r], -212, 0, 40, 40).Type = UISpriteType.Simple;
             var name = UIBuild.Label(card.Transform, "Name", rowKeys[r], -96, 0, 190, 44, 24, PopupLook.Ink);
@@ -75,7 +73,7 @@ public static partial class LobbyScene
             popup.LevelInfos[4 + r] = UIBuild.Label(card.Transform, "New", "0", 184, 0, 100, 44, 28, BonusGreen);
         }
 
-        var reward = UIBuild.Sprite(body, "Reward", "Frame_Counter", 0, -245, 400, 84);
+        var reward = UIBuild.Sprite(body, "Reward", "Panel_Card", 0, -222, 420, 80, new Color(1f, 0.93f, 0.7f));
         var rewardName = UIBuild.Label(reward.Transform, "Name", "LevelUpReward", -70, 0, 220, 44, 24, PopupLook.Ink);
         rewardName.MaxLines = 1;
         rewardName.GameObject.AddComponent<CustomUILocalize>(l => l.key = "LevelUpReward");
