@@ -117,7 +117,7 @@ public static partial class LobbyScene
         caption.MaxLines = 1;
         caption.GameObject.AddComponent<CustomUILocalize>(l => l.key = "GameStartMultiple");
         UIBuild.Sprite(multiplier.Transform, "Icon", "Sprite_Score", -90, -18, 56, 56).Type = UISpriteType.Simple;
-        popup.StageAddScore = Outlined(UIBuild.Label(multiplier.Transform, "Value", "x2", 24, -16, 150, 76, 62, Color.White), GoldInk);
+        popup.StageAddScore = Outlined(UIBuild.Label(multiplier.Transform, "Value", "x2", 24, -16, 150, 76, 62, GoldInk));
 
         popup.DesText = PopupLook.Text(body, "Text", "GameStartDes", 30, 470, 110, 24);
         var gold = PopupLook.Button(body, "GameStart/Gold", "Btn_Yellow", "Icon_Gold", "GameStartGold", 0, -90, 440, popup.GoldBtnClick);
