@@ -16,7 +16,7 @@ public static partial class LobbyScene
     // Over the information popups, under the common dialog (a short-of-gold notice shows over the paid start).
     private const int LevelUpPopupsDepth = 120;
 
-    private const float LevelUpWidth = 560, LevelUpHeight = 800;
+    private const float LevelUpWidth = 560, LevelUpHeight = 860;
     private const float RateWidth = 520, RateHeight = 560;
     private const float StartWidth = 540, StartHeight = 720;
 
@@ -37,7 +37,7 @@ public static partial class LobbyScene
         var (popup, body) = PopupLook.Frame<UserLevelUpPupControl>(ui, popupEnum.UserLevelUp, "LevelUp", LevelUpWidth, LevelUpHeight, LevelUpPopupsDepth, dim: false);
         PopupLook.Ribbon(body, LevelUpHeight, 460, "LevelUpTitle");
 
-        const float emblemY = 225;
+        const float emblemY = 245;
         UIBuild.Sprite(body, "Shine", "Sprite_Shine", 150, emblemY, 250, 250, new Color(1f, 0.92f, 0.55f, 0.8f)).Type = UISpriteType.Simple;
         for (int i = 0; i < 2; i++)
         {
@@ -60,7 +60,7 @@ public static partial class LobbyScene
         string[] rowIcons = { "Sprite_Score", "Icon_Gold", "Icon_HpH" };
         for (int r = 0; r < rowKeys.Length; r++)
         {
-            float y = 50 - r * 88;
+            float y = 66 - r * 88;
             var card = UIBuild.Sprite(body, "Row " + r, "Panel_Card", 0, y, 490, 76);
             UIBuild.Sprite(card.Transform, "Icon", rowIcons[r], -212, 0, 40, 40).Type = UISpriteType.Simple;
             var name = UIBuild.Label(card.Transform, "Name", rowKeys[r], -96, 0, 190, 44, 24, PopupLook.Ink);
@@ -73,12 +73,18 @@ public static partial class LobbyScene
             popup.LevelInfos[4 + r] = UIBuild.Label(card.Transform, "New", "0", 184, 0, 100, 44, 28, BonusGreen);
         }
 
-        var reward = UIBuild.Sprite(body, "Reward", "Panel_Card", 0, -222, 420, 80, new Color(1f, 0.93f, 0.7f));
+        var reward = UIBuild.Sprite(body, "Reward", "Panel_Card", 0, -208, 420, 80, new Color(1f, 0.93f, 0.7f));
         var rewardName = UIBuild.Label(reward.Transform, "Name", "LevelUpReward", -70, 0, 220, 44, 24, PopupLook.Ink);
         rewardName.MaxLines = 1;
         rewardName.GameObject.AddComponent<CustomUILocalize>(l => l.key = "LevelUpReward");
         UIBuild.Sprite(reward.Transform, "Icon", "Icon_Gold", 72, 0, 44, 44).Type = UISpriteType.Simple;
         popup.levelUpReward = UIBuild.Label(reward.Transform, "Gold", "0", 140, 0, 110, 48, 30, GoldInk);
+
+        var note = UIBuild.Label(body, "Slot note", "LevelUpSlotOpen", 0, -280, 470, 34, 24, BonusGreen);
+        note.MaxLines = 1;
+        note.GameObject.AddComponent<CustomUILocalize>(l => l.key = "LevelUpSlotOpen");
+        note.GameObject.SetActive(false);
+        popup.slotOpenNote = note.GameObject;
 
         PopupLook.Button(body, "LevelUp/Close", "Btn_Green", "Icon_Check", "OkBtnText", 0, -LevelUpHeight / 2 + 80, 260, popup.ClosePupTPTS);
         PopupLook.Layer(body, LevelUpPopupsDepth + 2);

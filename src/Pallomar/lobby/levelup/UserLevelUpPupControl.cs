@@ -36,6 +36,9 @@ public sealed class UserLevelUpPupControl : PopupBase
 
     public UILabel? levelUpReward;
 
+    /// <summary>Shown when the new level opens a relay slot.</summary>
+    public GameObject? slotOpenNote;
+
     /// <summary>The guard has passed: a close request is heard.</summary>
     public bool isClose;
 
@@ -90,6 +93,7 @@ public sealed class UserLevelUpPupControl : PopupBase
         var next = level < hub.LevelDataList.Count ? hub.getCurLevelData(level + 1) : null;
 
         Set(LevelInfos, 0, (level + 1).ToString(CultureInfo.InvariantCulture));
+        slotOpenNote?.SetActive(next is not null && Array.IndexOf(DataManager.CatSlotUnlockLevels, level + 1) >= 0);
         ShowRow(cur, 0, 1);
         ShowRow(next ?? cur, 1, 4);
         if (levelUpReward is not null)

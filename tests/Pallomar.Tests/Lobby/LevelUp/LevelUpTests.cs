@@ -1,3 +1,4 @@
+using Pallomar.Art.Sounds;
 using Pallomar.Lobby.LevelUp;
 using Pallomar.Platform;
 using Pallomar.Services;
@@ -21,7 +22,9 @@ public class LevelUpTests
         var pup = w.LevelUp;
         Assert.True(pup.isOpen);
         Assert.Same(pup, w.Focused);
+        Assert.Equal(1, w.Engine.Audio.PlayCount(SoundCatalog.EffectClipName(UserLevelUpPupControl.LevelUpSound)));
         w.Settle();
+        Assert.False(pup.slotOpenNote!.ActiveSelf);
 
         var left = hub.getCurLevelData(level)!;
         var reached = hub.getCurLevelData(level + 1)!;
@@ -154,6 +157,7 @@ public class LevelUpTests
         w.Hub.CurLevelExp = w.Need(level);
         w.Lobby.setUserExpData();
         w.Settle();
+        Assert.True(w.LevelUp.slotOpenNote!.ActiveSelf, "the popup did not say a slot opens");
         w.LevelUp.ClosePupTPTS();
 
         Assert.Equal(level + 1, w.Hub.MyLevel);
