@@ -155,4 +155,21 @@ public class RateAndPaidStartTests
         Assert.Equal(gold, w.Hub.MyGold);
         Assert.Equal(0, w.Hub.GameCount);
     }
+
+    [Fact]
+    public void After_a_second_lobby_visit_a_video_reward_starts_one_run_not_one_per_visit()
+    {
+        var w = LevelUpWorld.Create();
+        var first = w.Lobby;
+        w.Hub.SetNewScene(SceneEnum.Lobby);
+        Assert.True(w.Host.RunUntil(() => w.Lobby is { IsFilled: true } lobby && !ReferenceEquals(lobby, first), 100), "the lobby did not load again");
+
+        w.Hub.curAdsType = AdsType.gamestart;
+        w.Hub.GetAdsRewardItem();
+        w.Frames(3);
+
+        Assert.Equal(1, w.Hub.GameCount);
+        Assert.Equal((int)SceneEnum.Main, w.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(0, w.Host.Log.ErrorCount);
+    }
 }
