@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pallomar.Art.Sprites;
 using Pallomar.Lobby.LevelUp;
 using Pallomar.Lobby.Popups;
 using Pallomar.Platform;
@@ -43,7 +44,7 @@ public static partial class LobbyScene
         {
             float x = i == 0 ? -150 : 150;
             var slot = UIBuild.Sprite(body, i == 0 ? "Old level" : "New level", "Frame_Slot", x, emblemY, 160, 160);
-            var emblem = UIBuild.Sprite(slot.Transform, "Emblem", "Sprite_Cookie01", 0, 6, 124, 124);
+            var emblem = UIBuild.Sprite(slot.Transform, "Emblem", SpriteNames.LevelEmblem(1), 0, 6, 124, 124);
             emblem.Type = UISpriteType.Simple;
             popup.cookieImg[i] = emblem;
         }
