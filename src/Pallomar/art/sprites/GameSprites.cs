@@ -18,6 +18,7 @@ public static class GameSprites
             .Concat(RoundIconSprites.All())
             .Concat(SymbolSprites.All())
             .Concat(BadgeSprites.All())
+            .Concat(CookieSprites.All())
             .Concat(EffectSprites.All())
             .Concat(PortraitSprites.All())
             .Concat(FlagSprites.All())

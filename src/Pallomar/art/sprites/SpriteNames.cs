@@ -37,6 +37,9 @@ public static class SpriteNames
     /// <summary>"Sprite_Rarity00" to "Sprite_Rarity02" for the grades 1 (normal) to 3 (epic).</summary>
     public static string Rarity(int grade) => $"Sprite_Rarity0{grade - 1}";
 
+    /// <summary>"Sprite_Cookie01" to "Sprite_Cookie20": the emblems of the player levels 1 to 20.</summary>
+    public static string LevelEmblem(int level) => $"Sprite_Cookie{level:00}";
+
     /// <summary>"Sprite_Rank01" to "Sprite_Rank03": the medals of the top three on the leaderboard.</summary>
     public static string RankMedal(int rank) => $"Sprite_Rank0{rank}";
 
