@@ -45,6 +45,9 @@ public static class LobbyViews
     /// <summary>The pose of a view; a view out of range gets the home view.</summary>
     public static LobbyCameraPose Pose(LobbyView view) => (int)view >= 0 && (int)view < Poses.Length ? Poses[(int)view] : Poses[0];
 
+    // Made once: the camera asks for them every frame, and an enum's name is a new string each time.
+    private static readonly string[] TriggerNames = Enum.GetNames<LobbyView>();
+
     /// <summary>The trigger name of a view, as the camera's animator knows it.</summary>
-    public static string TriggerName(LobbyView view) => view.ToString();
+    public static string TriggerName(LobbyView view) => (int)view >= 0 && (int)view < TriggerNames.Length ? TriggerNames[(int)view] : view.ToString();
 }
