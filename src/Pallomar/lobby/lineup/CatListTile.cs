@@ -39,10 +39,10 @@ public sealed class CatListTile : Component
         portrait.Type = UISpriteType.Simple;
         UIBuild.Icon(button.Transform, "Grade", SpriteNames.Rarity(cat.cGrade), -52, 78, 36).Size = new Vector2(36, 36);
 
-        var name = UIBuild.Label(button.Transform, "Name", cat.CatName, 0, -60, Width - 12, 30, 22, PopupLook.Ink);
+        var name = UIBuild.Label(button.Transform, "Name", cat.CatName, 0, -52, Width - 12, 30, 22, PopupLook.Ink);
         name.MaxLines = 1;
         name.GameObject.AddComponent<CustomUILocalize>(l => l.key = cat.CatName);
-        var level = UIBuild.Label(button.Transform, "Level", "Lv.", 0, -84, Width - 12, 24, 19, PopupLook.Ink.WithAlpha(0.8f));
+        var level = UIBuild.Label(button.Transform, "Level", "Lv.", 0, -75, Width - 12, 24, 19, PopupLook.Ink.WithAlpha(0.8f));
         tile.LevelText = level.GameObject.AddComponent<CustomUILocalize>(l => l.key = "LevelText");
 
         var here = UIBuild.Icon(button.Transform, "Here", "Icon_Check", 50, 78, 40);
