@@ -1,4 +1,6 @@
+using Pallomar.Art.Sprites;
 using Pallomar.Data;
+using Pallomar.Platform;
 using Pallomar.State;
 
 namespace Pallomar.Lobby;
@@ -6,6 +8,12 @@ namespace Pallomar.Lobby;
 // The union bonus: every cat of the line-up shares the pet's grade.
 public sealed partial class UIManager
 {
+    /// <summary>The hint shown in the banner's place while the bonus does not hold: match the cats to the pet.</summary>
+    public GameObject? CatUnionHintObj;
+
+    /// <summary>The selected pet's grade badge, so the player sees which grade the cats must match.</summary>
+    public UISprite? PetGradeImg;
+
     /// <summary>
     /// Marks each slot whose cat has the selected pet's grade; when every occupied slot matches
     /// (empty slots do not count against it) the banner shows the pet's bonus, and the run adds
@@ -28,6 +36,12 @@ public sealed partial class UIManager
             if (cat >= 0 && !matches) holds = false;
         }
         if (CatUnionBonusOBJs.Length > SlotCount) CatUnionBonusOBJs[SlotCount]?.SetActive(holds);
+        CatUnionHintObj?.SetActive(!holds);
+        if (PetGradeImg is not null)
+        {
+            PetGradeImg.GameObject.SetActive(pet is not null);
+            if (pet is not null) PetGradeImg.SpriteName = SpriteNames.Rarity(Math.Clamp(pet.pGrade, 1, 3));
+        }
 
         hub.isPetUnionBonus = holds;
         hub.PetUnionBonusScore = holds ? pet!.pUnionBonus : 0;

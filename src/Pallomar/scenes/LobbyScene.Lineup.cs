@@ -47,8 +47,9 @@ public static partial class LobbyScene
             int price = b == 0 ? Lobby.UIManager.FirstSlotPrice : Lobby.UIManager.NextSlotPrice;
             lobby.CatSlotUnlockBtns[b] = UnlockButton(row, SlotUnlockNames[b], LineupLayout.FirstSlotX + slot * LineupLayout.SlotStep, price, lobby.SetCatSlotUnLock);
         }
-        lobby.petImg = PetSlot(row);
+        (lobby.petImg, lobby.PetGradeImg) = PetSlot(row);
         (lobby.CatUnionBonusOBJs[4], lobby.CatUnionBonusTxt) = UnionBanner(row);
+        lobby.CatUnionHintObj = UnionHint(row);
         PopupLook.Layer(row, LineupLayout.Depth);
         lobby.CatList = CatListPopup(parts.Ui);
     }
@@ -103,8 +104,8 @@ public static partial class LobbyScene
         return button.GameObject;
     }
 
-    // The selected pet: a round picture in a gold ring with its caption; a picture, not a button.
-    private static UISprite PetSlot(Transform row)
+    // The selected pet: a round picture in a gold ring with its grade and caption; a picture, not a button.
+    private static (UISprite Picture, UISprite Grade) PetSlot(Transform row)
     {
         var back = UIBuild.Sprite(row, PetSlotName, "Frame_Round", LineupLayout.PetX, LineupLayout.RowY + 8, LineupLayout.PetSize, LineupLayout.PetSize);
         back.Type = UISpriteType.Simple;
@@ -113,7 +114,9 @@ public static partial class LobbyScene
         var tag = UIBuild.Sprite(row, "PetTag", "Frame_Counter", LineupLayout.PetX, LineupLayout.RowY - LineupLayout.SlotHeight / 2 - 4, 92, 32);
         Outlined(UIBuild.Label(tag.Transform, "Caption", "PetSlotTitle", 0, 1, 84, 26, 18, Color.White))
             .GameObject.AddComponent<CustomUILocalize>(l => l.key = "PetSlotTitle");
-        return picture;
+        var grade = UIBuild.Icon(back.Transform, "Grade", SpriteNames.Rarity(1), LineupLayout.PetSize / 2 - 14, LineupLayout.PetSize / 2 - 14, 34);
+        grade.Size = new Vector2(34, 34);
+        return (picture, grade);
     }
 
     // The union banner over the slots: a ribbon with the pet's bonus text, shown while the bonus holds.
@@ -127,6 +130,18 @@ public static partial class LobbyScene
         var text = label.GameObject.AddComponent<CustomUILocalize>(l => l.key = "PetUnion_Cookie");
         banner.GameObject.SetActive(false);
         return (banner.GameObject, text);
+    }
+
+    // In the banner's place while the bonus does not hold: a quiet pill that says how to earn it.
+    private static GameObject UnionHint(Transform row)
+    {
+        float x = LineupLayout.FirstSlotX + 1.5f * LineupLayout.SlotStep;
+        var pill = UIBuild.Sprite(row, "Lobby/UnionHint", "Frame_Counter", x, LineupLayout.BannerY - 4, LineupLayout.BannerWidth, 34);
+        var label = UIBuild.Label(pill.Transform, "Text", "TeamBonusNone", 0, 1, LineupLayout.BannerWidth - 24, 28, 17, Color.White);
+        label.MaxLines = 1;
+        Outlined(label).GameObject.AddComponent<CustomUILocalize>(l => l.key = "TeamBonusNone");
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
     }
 
     // The cat list: a dimmed popup with a title, a scrolling grid of the owned cats and Close.

@@ -26,6 +26,8 @@ public class UnionBonusTests
         Assert.Equal(marks, string.Concat(w.Lobby.CatUnionBonusOBJs.Take(4).Select(m => m!.ActiveSelf ? '1' : '0')));
         bool holds = score > 0;
         Assert.Equal(holds, w.Visible(LobbyScene.UnionBannerName));
+        Assert.Equal(!holds, w.Lobby.CatUnionHintObj!.ActiveSelf); // the hint takes the banner's place
+        Assert.Equal(Pallomar.Art.Sprites.SpriteNames.Rarity(Pallomar.Data.PetDataManager.instance!.getPetData(pet)!.pGrade), w.Lobby.PetGradeImg!.SpriteName);
         Assert.Equal(holds, w.Hub.isPetUnionBonus);
         Assert.Equal(score, w.Hub.PetUnionBonusScore);
         if (!holds) return;
