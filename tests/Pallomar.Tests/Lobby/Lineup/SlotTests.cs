@@ -73,6 +73,10 @@ public class SlotTests
         w.Hub.MyJewel = jewels;
         w.SetLineUp(new[] { 0, -1, -1, -1 }, new[] { 0, 0, slot2, slot3 });
         Assert.True(w.Visible(button));
+        // The jewel display counts down (the top bar's own counter, where it is built).
+        var counterObject = new Platform.GameObject("Jewel count");
+        var counterLabel = counterObject.AddComponent<Platform.UILabel>();
+        var counter = w.Lobby.GameMoneysLabel[1] ??= counterObject.AddComponent<Pallomar.Run.Hud.CountUILabel>(c => c.myLabel = counterLabel);
         int commits = w.Store.Commits;
 
         w.Lobby.SetCatSlotUnLock(); // what either button runs (the clicks are wired in the theory below)
@@ -82,6 +86,10 @@ public class SlotTests
         Assert.Equal(states, w.Store.GetIntArray(SavedLists.SelectCatSlotStateList));
         Assert.Equal(left, w.Store.GetInt(SavedKeys.MyJewel));
         Assert.Equal(commits + 1, w.Store.Commits); // the price and the slot are saved together
+        Assert.Equal(left, counter.nextData); // counting towards the new amount, one step taken from the old
+        Assert.InRange(counter.preData, left, jewels - 1);
+        w.Settle();
+        Assert.Equal(left.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), counterLabel.Text);
         Assert.Equal(CommonPupType.none, w.Lobby.commonPup!.curType);
         Assert.False(w.Lobby.CatBtnArr[bought]!.IsLock);
         Assert.False(w.Visible(LobbyScene.SlotUnlockNames[bought - 2]));
