@@ -16,7 +16,7 @@ public class SpriteCatalogTests
         "Btn_MissionOn", "Btn_Cancle", "Sprite_Default",
         "Sprite_Rank01", "Sprite_Rank02", "Sprite_Rank03",
         "Panel_Card", "Panel_Popup", "Panel_Dim", "Panel_Ribbon", "Btn_Yellow", "Btn_Blue", "Btn_Green", "Btn_Red", "Btn_Gray",
-        "Frame_Round", "Frame_Slot", "Frame_Select", "Frame_Counter", "Bar_Back", "Bar_Fill", "Sprite_White",
+        "Frame_Round", "Frame_Slot", "Frame_Select", "Frame_Outline", "Frame_Counter", "Bar_Back", "Bar_Fill", "Sprite_White",
         "Icon_Pause", "Icon_Back", "Icon_Settings", "Icon_Lock", "Icon_Star", "Icon_Check", "Icon_Close",
         "Icon_ItemHealthUp", "Icon_ItemDash", "Icon_ItemCountAdd", "Icon_ItemRandom",
         "Portrait_Cat", "Portrait_Pet",

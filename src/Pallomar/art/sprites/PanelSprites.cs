@@ -16,6 +16,7 @@ internal static class PanelSprites
     public const string Round = "Frame_Round";
     public const string Slot = "Frame_Slot";
     public const string Select = "Frame_Select";
+    public const string Outline = "Frame_Outline";
     public const string BarBack = "Bar_Back";
     public const string BarFill = "Bar_Fill";
     public const string White = "Sprite_White";
@@ -33,6 +34,7 @@ internal static class PanelSprites
         yield return new SpriteDef(Round, 128, 128, RoundFrame());
         yield return new SpriteDef(Slot, 96, 96, SlotFrame()) { Border = SliceBorder.All(30) };
         yield return new SpriteDef(Select, 96, 96, SelectFrame()) { Border = SliceBorder.All(32) };
+        yield return new SpriteDef(Outline, 96, 96, OutlineFrame()) { Border = SliceBorder.All(32) };
         yield return new SpriteDef(BarBack, 64, 28, BarTrack()) { Border = new SliceBorder(14, 13, 14, 13) };
         yield return new SpriteDef(BarFill, 64, 28, BarBody()) { Border = new SliceBorder(14, 12, 14, 12) };
     }
@@ -129,6 +131,17 @@ internal static class PanelSprites
         d.Add(new DrawOp(frame, Ink.Hex(0xFFF3A0)) { StrokeWidth = 12, Feather = 4, Opacity = 0.8f });
         d.Stroke(frame, 8, Ink.Hex(0xC07A10));
         d.Stroke(frame, 5, Paint.Vertical(7, 89, Ink.Hex(0xFFF7B0), Ink.Hex(0xFFC21F)));
+        return d;
+    }
+
+    // A white rounded border with a bright inner edge; tinted by the widget (a slot takes its cat's grade colour).
+    private static VectorDrawing OutlineFrame()
+    {
+        var d = new VectorDrawing(96, 96);
+        var frame = Shapes.RoundRect(6, 6, 84, 84, 18);
+        d.Stroke(frame.Translated(0, 2.5f), 8, Ink.Shadow, 0.3f);
+        d.Stroke(frame, 8, Ink.White);
+        d.Stroke(Shapes.RoundRect(10.5f, 10.5f, 75, 75, 14), 1.6f, Ink.White, 0.55f);
         return d;
     }
 

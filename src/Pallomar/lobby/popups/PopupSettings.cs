@@ -21,6 +21,9 @@ public static class PopupSettings
     /// <summary>Drawing depths: information popups over the lobby, the common dialog over them.</summary>
     public const int InfoDepth = 110, CommonDepth = 140;
 
+    /// <summary>Drawing depth of the line-up's cat list: over the information popups, under the common dialog.</summary>
+    public const int LineupDepth = 120;
+
     // Real time: the lobby's animations run on unscaled time, and a popup must open even if game time stops.
     public const bool RealTime = true;
 }
