@@ -53,9 +53,9 @@ public static partial class LobbyScene
         // The new level's number on a badge over the corner of its emblem.
         var badge = UIBuild.Sprite(body, "Level badge", "Btn_Blue", 150, emblemY - 96, 150, 58);
         var prefix = UIBuild.Label(badge.Transform, "Prefix", "LevelText", -34, 0, 60, 44, 26, Color.White);
-        Outlined(prefix);
+        OutlinedLine(prefix);
         prefix.GameObject.AddComponent<CustomUILocalize>(l => l.key = "LevelText");
-        popup.LevelInfos[0] = Outlined(UIBuild.Label(badge.Transform, "Number", "2", 24, 2, 70, 48, 36, Color.White));
+        popup.LevelInfos[0] = OutlinedLine(UIBuild.Label(badge.Transform, "Number", "2", 24, 2, 70, 48, 36, Color.White));
 
         string[] rowKeys = { "LevelUpScore", "LevelUpGold", "LevelUpDamage" };
         string[] rowIcons = { "Sprite_Score", "Icon_Gold", "Icon_HpH" };
@@ -124,7 +124,7 @@ public static partial class LobbyScene
         caption.MaxLines = 1;
         caption.GameObject.AddComponent<CustomUILocalize>(l => l.key = "GameStartMultiple");
         UIBuild.Sprite(multiplier.Transform, "Icon", "Sprite_Score", -90, -18, 56, 56).Type = UISpriteType.Simple;
-        popup.StageAddScore = Outlined(UIBuild.Label(multiplier.Transform, "Value", "x2", 24, -16, 150, 76, 62, GoldInk));
+        popup.StageAddScore = OutlinedLine(UIBuild.Label(multiplier.Transform, "Value", "x2", 24, -16, 150, 76, 62, GoldInk));
 
         popup.DesText = PopupLook.Text(body, "Text", "GameStartDes", 30, 470, 110, 24);
         var gold = PopupLook.Button(body, "GameStart/Gold", "Btn_Yellow", "Icon_Gold", "GameStartGold", 0, -90, 440, popup.GoldBtnClick);
@@ -135,10 +135,9 @@ public static partial class LobbyScene
         return popup;
     }
 
-    private static UILabel Outlined(UILabel label, Color? outline = null)
+    private static UILabel OutlinedLine(UILabel label, Color? outline = null)
     {
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = outline ?? PopupLook.Outline;
+        Outlined(label, outline);
         label.MaxLines = 1;
         return label;
     }

@@ -172,11 +172,4 @@ public static partial class LobbyScene
         Outlined(label);
         label.GameObject.AddComponent<CustomUILocalize>(l => l.key = key);
     }
-
-    private static UILabel Outlined(UILabel label)
-    {
-        label.Effect = UILabelEffect.Outline;
-        label.EffectColor = PopupLook.Outline;
-        return label;
-    }
 }

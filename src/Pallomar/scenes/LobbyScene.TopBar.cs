@@ -63,10 +63,11 @@ public static partial class LobbyScene
         parts.Lobby.GameMoneyPSs[index] = burst;
     }
 
-    private static UILabel Outlined(UILabel label)
+    /// <summary>White lobby text with the dark outline that keeps it readable over the room.</summary>
+    private static UILabel Outlined(UILabel label, Color? outline = null)
     {
         label.Effect = UILabelEffect.Outline;
-        label.EffectColor = BarShadow;
+        label.EffectColor = outline ?? BarShadow;
         return label;
     }
 

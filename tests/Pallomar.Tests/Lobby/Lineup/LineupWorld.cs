@@ -21,8 +21,11 @@ internal sealed class LineupWorld
         Host.LoadScene((int)SceneEnum.Lobby);
         Assert.True(Host.RunUntil(() => UIManager.instance is { IsFilled: true }, 200), "the lobby never filled itself");
         Lobby = UIManager.instance!;
-        Host.Frames(2);
+        Host.Frames(LiftFrames);
     }
+
+    /// <summary>Frames after the lobby fills until its loading cover has lifted and taps reach it.</summary>
+    public static readonly int LiftFrames = (int)Math.Ceiling(LobbyScene.CoverLiftSeconds / HeadlessHost.FrameSeconds) + 2;
 
     public HeadlessHost Host { get; } = new(new EngineOptions { Seed = 1 });
     public FakeSecureStore Store { get; } = new();

@@ -73,10 +73,9 @@ public class SlotTests
         w.Hub.MyJewel = jewels;
         w.SetLineUp(new[] { 0, -1, -1, -1 }, new[] { 0, 0, slot2, slot3 });
         Assert.True(w.Visible(button));
-        // The jewel display counts down (the top bar's own counter, where it is built).
-        var counterObject = new Platform.GameObject("Jewel count");
-        var counterLabel = counterObject.AddComponent<Platform.UILabel>();
-        var counter = w.Lobby.GameMoneysLabel[1] ??= counterObject.AddComponent<Pallomar.Run.Hud.CountUILabel>(c => c.myLabel = counterLabel);
+        // The jewel display of the top bar counts down.
+        var counter = w.Lobby.GameMoneysLabel[1]!;
+        var counterLabel = counter.myLabel!;
         int commits = w.Store.Commits;
 
         w.Lobby.SetCatSlotUnLock(); // what either button runs (the clicks are wired in the theory below)
