@@ -11,15 +11,15 @@ public static partial class LobbyScene
 {
     public const string StartButtonName = "Lobby/StartBtn", StartLockName = "Lobby/StartLock";
     public const string MissionsButtonName = "Lobby/Missions", DailyButtonName = "Lobby/Daily", ShopButtonName = "Lobby/Shop", NoticeButtonName = "Lobby/Notice";
-    public const float StartY = -418;
+    public const float StartButtonHeight = 92;
 
     private static void BuildStart(Parts parts)
     {
         var lobby = parts.Lobby;
-        var place = UIBuild.Widget(parts.Home, "Start", 0, 0, 320, 110);
-        UIBuild.Anchor(place, UIAnchorX.Center, UIAnchorY.Bottom, 0, BottomBarHeight + 22);
+        var place = UIBuild.Widget(parts.Home, "Start", 0, 0, 320, StartButtonHeight);
+        UIBuild.Anchor(place, UIAnchorX.Center, UIAnchorY.Bottom, 0, BottomBarHeight + 8); // just clear of the relay slots' unlock buttons
 
-        var glow = UIBuild.Sprite(place.Transform, "Start glow", "Sprite_Glow", 0, 0, 400, 170, new Color(1f, 0.95f, 0.5f, 0.8f));
+        var glow = UIBuild.Sprite(place.Transform, "Start glow", "Sprite_Glow", 0, 0, 380, 150, new Color(1f, 0.95f, 0.5f, 0.8f));
         glow.Type = UISpriteType.Simple;
         glow.GameObject.AddComponent<TweenScale>(s =>
         {
@@ -32,7 +32,7 @@ public static partial class LobbyScene
         });
         lobby.StartBtnEffect = glow.GameObject;
 
-        var start = UIBuild.Button(place.Transform, StartButtonName, "Btn_Green", 0, 0, 300, 100);
+        var start = UIBuild.Button(place.Transform, StartButtonName, "Btn_Green", 0, 0, 300, StartButtonHeight);
         start.GetComponent<UISprite>()!.Depth = 2;
         var select = start.GameObject.AddComponent<ButtonSelect>(b => b.stateEnum = UIEnum.Start);
         start.OnClick.Add(select.OnClick);
@@ -46,7 +46,7 @@ public static partial class LobbyScene
         lobby.StartBtn = start;
 
         // The lock over the start of a locked map, with why it is locked above it.
-        var locked = UIBuild.Sprite(place.Transform, StartLockName, "Btn_Gray", 0, 0, 300, 100, new Color(0.3f, 0.3f, 0.36f, 0.92f));
+        var locked = UIBuild.Sprite(place.Transform, StartLockName, "Btn_Gray", 0, 0, 300, StartButtonHeight, new Color(0.3f, 0.3f, 0.36f, 0.92f));
         locked.Depth = 6;
         locked.ReceivesPointer = true; // a tap on a locked start does nothing
         var padlock = UIBuild.Icon(locked.Transform, "Icon", "Icon_Lock", 0, 2, 56);
