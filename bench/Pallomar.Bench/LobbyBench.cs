@@ -16,12 +16,36 @@ public static class LobbyBench
     public const string Name = "lobby-open-cpu";
     public const double BudgetMs = 50;
 
+    public const string ReturnName = "window-lobby-return";
+    public const double ReturnBudgetMs = 300;
+
+    // In the window: a run left from its pause menu, and the wall time from asking for the lobby to
+    // its first frame drawn with its data (the run's own second under the loading cover comes before).
+    private const string LeaveTheRun = "wait 3\ntap Hud/Pause\nwait 0.5\ntap Pause/Exit\nwait 3\n";
+
     public static void RunAll(IReadOnlyCollection<string> only, List<BenchResult> results)
     {
+        if (only.Count == 0 || only.Contains(ReturnName)) Console.WriteLine(RunReturn());
         if (only.Count > 0 && !only.Contains(Name)) return;
         var (result, coldMs, cpuMs) = Run();
         results.Add(result);
         Console.WriteLine($"{result}  first {coldMs:0.00} ms  process cpu/open {cpuMs:0.00} ms  budget {BudgetMs:0} ms");
+    }
+
+    private static string RunReturn(int runs = 3)
+    {
+        if (WindowBench.Skipped() is { } reason) return $"{ReturnName,-28} skipped: {reason}";
+        var script = Path.Combine(Path.GetTempPath(), "pallomar-bench-lobby-return.txt");
+        File.WriteAllText(script, LeaveTheRun);
+        var times = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            if (WindowBench.RunGame("Main", new[] { "--script", script, "--msaa", "off" }) is not { } report) return $"{ReturnName,-28} failed: the game wrote no report";
+            foreach (var visit in report.GetProperty("lobbyOpenMs").EnumerateArray()) times.Add(visit.GetDouble());
+        }
+        if (times.Count == 0) return $"{ReturnName,-28} failed: the lobby never opened";
+        times.Sort();
+        return $"{ReturnName,-28} visits {times.Count}  asked to filled and drawn: median {WindowBench.Ms(times[times.Count / 2])} ms  max {WindowBench.Ms(times[^1])} ms  (all: {string.Join(" / ", times.Select(WindowBench.Ms))})  budget {ReturnBudgetMs:0} ms";
     }
 
     private static (BenchResult, double ColdMs, double CpuMs) Run(int visits = 30)
