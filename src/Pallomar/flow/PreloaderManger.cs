@@ -17,6 +17,25 @@ public sealed class PreloaderManger : Component
 
     protected override void Start() => GoToLobby();
 
+    /// <summary>Said for a start-up step that this version does not have yet, with the step's name.</summary>
+    public const string NotYetMessage = "start-up: not in this version yet: ";
+
+    /// <summary>Opens the nickname popup.</summary>
+    public void CallNickPup() => Log.Message(NotYetMessage + nameof(CallNickPup));
+
+    /// <summary>Shows the opening story.</summary>
+    public void CallStory() => Log.Message(NotYetMessage + nameof(CallStory));
+
+    /// <summary>Runs the loading bar towards the lobby; until the bar is built it goes to the lobby at once.</summary>
+    public void CallPreLoad()
+    {
+        Log.Message(NotYetMessage + nameof(CallPreLoad));
+        GoToLobby();
+    }
+
+    /// <summary>Opens the update notice.</summary>
+    public void CallUpdatePup() => Log.Message(NotYetMessage + nameof(CallUpdatePup));
+
     /// <summary>Loads every saved list, then switches to the lobby.</summary>
     public void GoToLobby()
     {

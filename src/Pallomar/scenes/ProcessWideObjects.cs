@@ -31,12 +31,14 @@ public static class ProcessWideObjects
 
         var hub = new GameObject("DataManager");
         var dayCheck = hub.AddComponent<DayCheckManager>();
+        var gameServer = hub.AddComponent<Online.GameServerManager>();
         hub.AddComponent<DataManager>(h =>
         {
             h.keyKindCount = 6;
             h.mapKindCount = 4;
             h.MapScoreMultiNums = new List<int>(MapScoreMultipliers);
             h.dayCheck = dayCheck;
+            h.GameServer = gameServer;
         });
         // The hub keeps itself through loads when it is the first one.
 

@@ -1,22 +1,82 @@
+using Pallomar.Online;
 using Pallomar.Platform;
 
 namespace Pallomar.State;
 
-// The cloud copy of the save. The game has no backend client yet: each upload says so in the log
-// and the local save stays the only copy.
+// The cloud copy of the save: the entry points the rest of the game calls, each through the
+// backend client component that lives on the hub's object.
 public sealed partial class DataManager
 {
-    public const string NoBackendMessage = "cloud save: no backend in this version; kept on this device only: ";
+    /// <summary>The backend client on the hub's object; a hub made without one (a test world) gets one when first needed.</summary>
+    public GameServerManager? GameServer;
 
     /// <summary>Whether the device says it has a network; the backend's own check replaces this when it arrives.</summary>
     public bool isNetworkReachable => Engine.Services.Device.Reachability != NetworkReachability.None;
 
-    /// <summary>Uploads the whole save.</summary>
-    public void SaveToServerData() => Log.Message(NoBackendMessage + nameof(SaveToServerData));
+    /// <summary>Uploads the scalar values and every list, when there is a network.</summary>
+    public void SaveToServerData()
+    {
+        if (!isNetworkReachable) return;
+        var server = Server;
+        SetUserDataToServer();
+        server.SetServerDataListAll();
+    }
 
     /// <summary>Uploads the level, money, map, pet and privacy values.</summary>
-    public void SetUserDataToServer() => Log.Message(NoBackendMessage + nameof(SetUserDataToServer));
+    public void SetUserDataToServer() =>
+        Server.SetUserData(MyLevel, MyGold, CurLevelExp, MyJewel, MapNum, curPetID, isPrivacyAgree ? 1 : 0);
 
-    /// <summary>Uploads one persisted list.</summary>
-    public void SetUserDataListToServer(DataListType type) => Log.Message(NoBackendMessage + nameof(SetUserDataListToServer) + " " + type);
+    /// <summary>Fetches the scalar values; their answer may start the leaderboard and the full download.</summary>
+    public void GetUserDataToServer() => Server.GetUserData();
+
+    public void SetKeyNCatData() => Server.SetKeyandCatDatas();
+
+    public void SetCatData() => Server.SetCatDatas();
+
+    public void SetPetData() => Server.SetPetDatas();
+
+    public void SetPetMissionData() => Server.SetPetMissionDatas();
+
+    /// <summary>Uploads the daily or the cumulative missions; other kinds have no upload.</summary>
+    public void SetServerMissionData(MissionType stype)
+    {
+        switch (stype)
+        {
+            case MissionType.Daily: Server.SetDailyMissionDatas(); break;
+            case MissionType.Cumulative: Server.SetMissionDatas(); break;
+        }
+    }
+
+    /// <summary>Uploads one persisted list; nothing for <c>none</c> or an unknown value.</summary>
+    public void SetUserDataListToServer(DataListType setType)
+    {
+        if (setType <= DataListType.none || setType > DataListType.petEgg) return;
+        Server.SendList(setType);
+    }
+
+    /// <summary>Fetches the whole cloud copy, when there is a network.</summary>
+    public void GetServerDataToLocal()
+    {
+        if (!isNetworkReachable) return;
+        var server = Server;
+        server.GetUserData();
+        server.GetServerDataListAll();
+    }
+
+    /// <summary>Fetches the player's own row, then the top of the world board.</summary>
+    public void GetRankDataList()
+    {
+        var server = Server;
+        server.GetPlayerRankData(MyUserId);
+        server.GetLeaderboard();
+    }
+
+    /// <summary>The list lengths a full restore works to, read once from the tables.</summary>
+    internal CloudRestore.Lengths CloudRestoreLengths()
+    {
+        var (cumulative, daily) = MissionRowCounts();
+        return new CloudRestore.Lengths(selectCatNum, keyKindCount, CatRowCount(), cumulative, daily, mapKindCount, PetRowCount(), IngameItemCount, EggSlotCount);
+    }
+
+    private GameServerManager Server => GameServer ??= GameObject.GetComponent<GameServerManager>() ?? GameObject.AddComponent<GameServerManager>();
 }

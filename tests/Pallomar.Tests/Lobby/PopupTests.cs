@@ -91,7 +91,7 @@ public class PopupTests
         world.Click("Common/Yes");
         world.Settle();
         Assert.Equal(1, device.QuitRequests);
-        Assert.Contains(world.Host.Log.Lines, l => l.Text == DataManager.NoBackendMessage + nameof(DataManager.SaveToServerData)); // the save goes first
+        Assert.Single(((FakeBackendClient)world.Host.Engine.Services.Backend).EventsSent(Pallomar.Online.CloudLists.UploadAllEvent)); // the save goes first
 
         var hub = DataManager.instance!;
         int jewels = hub.MyJewel;

@@ -18,7 +18,7 @@ public class LeavingAndRewardsTests
         Assert.Equal(count + 1, world.Hub.GameCount);
         foreach (int id in UIManager.RunStartMissions) Assert.Equal(1, world.Hub.mCountArr[id]);
         Assert.Equal(1, world.Hub.mDailyCountArr[UIManager.RunStartDailyMission]);
-        Assert.Contains(world.Host.Log.Lines, l => l.Text == DataManager.NoBackendMessage + nameof(DataManager.SaveToServerData));
+        Assert.Single(((FakeBackendClient)world.Host.Engine.Services.Backend).EventsSent(Pallomar.Online.CloudLists.UploadAllEvent));
         Assert.True(world.Host.RunUntil(() => world.Host.Engine.Scenes.ActiveSceneIndex == (int)SceneEnum.Main, 200));
     }
 
@@ -27,7 +27,7 @@ public class LeavingAndRewardsTests
     {
         var world = LobbyWorld.Start(hub => hub.isServerEmpty = true);
         world.Lobby.StartInGame();
-        Assert.DoesNotContain(world.Host.Log.Lines, l => l.Text == DataManager.NoBackendMessage + nameof(DataManager.SaveToServerData));
+        Assert.Empty(((FakeBackendClient)world.Host.Engine.Services.Backend).EventsSent(Pallomar.Online.CloudLists.UploadAllEvent));
     }
 
     [Theory]

@@ -125,9 +125,11 @@ public class SlotTests
 
         w.Lobby.SetCatSlotUnLock();
 
-        var lines = w.Host.Log.Lines.Select(l => l.Text).ToList();
-        Assert.Equal(sent, lines.Contains(DataManager.NoBackendMessage + nameof(DataManager.SetUserDataToServer)));
-        Assert.Equal(sent, lines.Contains(DataManager.NoBackendMessage + nameof(DataManager.SetUserDataListToServer) + " " + DataListType.selectCatSlotList));
+        var backend = (Platform.FakeBackendClient)w.Host.Engine.Services.Backend;
+        Assert.Equal(sent ? 1 : 0, backend.EventsSent(Pallomar.Online.GameServerManager.SetUserDataEvent).Count);
+        var slots = backend.EventsSent("SetSelectCatSlot");
+        Assert.Equal(sent ? 1 : 0, slots.Count);
+        if (sent) Assert.Equal(Pallomar.Contracts.ListText.Write("Slot", w.SlotStates), (string?)slots[0]["cSlotStates"]);
         Assert.Equal(2, w.SlotStates[2]);
     }
 
