@@ -34,6 +34,8 @@ public sealed record CommandLine
     public string? ContentDir { get; init; }
     /// <summary>An input script to play into the game, one step a line (see <see cref="ScriptDriver"/>).</summary>
     public string? Script { get; init; }
+    /// <summary>The game backend's address; without one the game keeps its in-memory backend.</summary>
+    public Uri? Backend { get; init; }
 
     public const string Usage = """
         Usage: Pallomar.Desktop [options]
@@ -66,6 +68,8 @@ public sealed record CommandLine
                                expect NAME); drag points are on the 640x1136 reference screen, from its top-left.
                                Without --seconds or --frames the run ends with the script. Exit 3 when a step finds
                                no target or the run ends first, 2 when the script has a line that is not a step
+          --backend URL        talk to the game backend at URL (http or https), e.g. http://127.0.0.1:5080/;
+                               without it the setting BackendAddress of settings.json is used, if any
           --help               this text
         """;
 
@@ -164,6 +168,10 @@ public sealed record CommandLine
                 case "--script":
                     if (Value() is not { Length: > 0 } script) return (null, "--script needs a file name");
                     c = c with { Script = script };
+                    break;
+                case "--backend":
+                    if (Services.HttpBackendClient.ParseAddress(Value()) is not { } backend) return (null, "--backend needs an http or https address");
+                    c = c with { Backend = backend };
                     break;
                 case "--lang":
                     if (Value() is not { Length: > 0 } lang || !Platform.Localization.Languages.Contains(lang))

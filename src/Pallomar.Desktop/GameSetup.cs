@@ -22,7 +22,7 @@ public static class GameSetup
         string contentRoot = engine.Resources.Root;
         var contentCheck = Task.Run(() => ContentCheck.RunSafely(new ContentResources(contentRoot, new Log()), ContentCheckDepth.Start));
         if (options.Fps is { } fps) engine.TargetFrameRate = fps;
-        DesktopServices.Install(engine);
+        DesktopServices.Install(engine, options.Backend);
         if (options.Language is { } language) engine.Localization.SetLanguage(language);
         GameArt.Register(engine.Models);
         engine.Sprites = GameSprites.CreateAtlas(engine.Log);
@@ -92,6 +92,7 @@ public static class GameSetup
     public static void Shutdown(Engine engine)
     {
         if (engine.Services.SecureStore is IDisposable store) store.Dispose();
+        if (engine.Services.Backend is IDisposable backend) backend.Dispose();
         if (engine.Log.Sink?.Target is LogFile log) log.Dispose();
     }
 

@@ -9,7 +9,7 @@ public static partial class DesktopServices
     /// The save in the data folder and the trusted clock that keeps its mark there. The store gets
     /// its keys from the first scene, so nothing is read or written before that.
     /// </summary>
-    public static void Install(Engine engine)
+    public static void Install(Engine engine, Uri? backendAddress = null)
     {
         string path = Path.Combine(GameSettings.DataFolder(engine.Options), SqliteSecureStore.FileName);
         var store = SqliteSecureStore.Open(path, engine.Log);
@@ -18,6 +18,7 @@ public static partial class DesktopServices
         engine.Services.Device = new DesktopDeviceInfo(engine);
         InstallNotifications(engine);
         InstallAds(engine);
+        InstallBackend(engine, backendAddress);
         if (engine.Services.InMemoryStandIns() is { Count: > 0 } standIns)
             engine.Log.Message(StandInsMessage + string.Join(", ", standIns));
     }
@@ -27,6 +28,9 @@ public static partial class DesktopServices
 
     // The desktop's notification service (DesktopServices.Notifications.cs).
     static partial void InstallNotifications(Engine engine);
+
+    // The backend at the address given or set (DesktopServices.Backend.cs).
+    static partial void InstallBackend(Engine engine, Uri? commandLineAddress);
 
     // The house ads that stand in for the ad networks (DesktopServices.Ads.cs).
     static partial void InstallAds(Engine engine);

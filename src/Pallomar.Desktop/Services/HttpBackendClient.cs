@@ -1,0 +1,124 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+using Pallomar.Platform;
+
+namespace Pallomar.Desktop.Services;
+
+/// <summary>
+/// The backend over HTTP (docs/protocol.md). Requests go out at once on the thread pool; every
+/// answer, failures included, reaches its callback exactly once through the game thread's queue,
+/// at the start of a frame. A session answer's token signs every later request.
+/// </summary>
+public sealed partial class HttpBackendClient : IBackendClient, IDisposable
+{
+    /// <summary>How long a request may take before it counts as failed.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly HttpClient http;
+    private readonly MainThreadQueue mainThread;
+    private readonly Log log;
+    private volatile string? token;
+
+    /// <param name="baseAddress">The server's address, e.g. http://127.0.0.1:5080/ (the protocol's paths go below it).</param>
+    public HttpBackendClient(Uri baseAddress, MainThreadQueue mainThread, Log log, TimeSpan? timeout = null)
+    {
+        this.mainThread = mainThread;
+        this.log = log;
+        string address = baseAddress.ToString();
+        http = new HttpClient
+        {
+            BaseAddress = new Uri(address.EndsWith('/') ? address : address + "/"),
+            Timeout = timeout ?? DefaultTimeout,
+        };
+    }
+
+    /// <summary>The server's address from the command line, else from the setting; null when neither names a valid http(s) address.</summary>
+    public static Uri? AddressFrom(string? commandLine, string? setting)
+    {
+        foreach (var text in new[] { commandLine, setting })
+            if (ParseAddress(text) is { } address) return address;
+        return null;
+    }
+
+    /// <summary>An absolute http or https address; null for anything else.</summary>
+    public static Uri? ParseAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
+
+    /// <summary>Whether a session answer has signed this client in.</summary>
+    public bool HasSession => token is not null;
+
+    public void Register(string displayName, string userName, string password, Action<BackendResponse>? onDone) =>
+        Send(HttpMethod.Post, "v1/register", new JsonObject
+        {
+            ["displayName"] = displayName ?? "", ["userName"] = userName ?? "", ["password"] = password ?? "",
+        }, Answer.Session, onDone);
+
+    public void Authenticate(string userName, string password, Action<BackendResponse>? onDone) =>
+        Send(HttpMethod.Post, "v1/authenticate", new JsonObject
+        {
+            ["userName"] = userName ?? "", ["password"] = password ?? "",
+        }, Answer.Session, onDone);
+
+    public void ConnectGameServices(string code, string displayName, bool switchToConnectedAccount, Action<BackendResponse>? onDone) =>
+        Send(HttpMethod.Post, "v1/connect", new JsonObject
+        {
+            ["code"] = code ?? "", ["displayName"] = displayName ?? "", ["switchToConnectedAccount"] = switchToConnectedAccount,
+        }, Answer.Session, onDone);
+
+    public void ChangeDisplayName(string displayName, Action<BackendResponse>? onDone) =>
+        Send(HttpMethod.Post, "v1/display-name", new JsonObject { ["displayName"] = displayName ?? "" }, Answer.Empty, onDone);
+
+    public void SendEvent(string eventKey, JsonObject? attributes, Action<BackendResponse>? onDone)
+    {
+        if (EventAttributes.From(attributes) is not { } list)
+        {
+            Deliver(onDone, Failure(FailureKind.BadAttribute, eventKey ?? ""));
+            return;
+        }
+        Send(HttpMethod.Post, "v1/events", new JsonObject { ["eventKey"] = eventKey ?? "", ["attributes"] = list }, Answer.Data, onDone);
+    }
+
+    public void GetLeaderboard(string shortCode, int entryCount, Action<BackendResponse>? onDone) =>
+        Send(HttpMethod.Get, $"v1/leaderboards/{Uri.EscapeDataString(shortCode ?? "")}?count={entryCount}", null, Answer.Rows, onDone);
+
+    public void GetLeaderboardEntries(IReadOnlyList<string> shortCodes, string playerId, Action<BackendResponse>? onDone)
+    {
+        var codes = new JsonArray();
+        foreach (var code in shortCodes ?? []) codes.Add(code ?? "");
+        Send(HttpMethod.Post, "v1/leaderboards/entries", new JsonObject { ["shortCodes"] = codes, ["playerId"] = playerId ?? "" }, Answer.Data, onDone);
+    }
+
+    public void Dispose() => http.Dispose();
+
+    // Fire and forget: the task never throws, and its one answer goes through the queue.
+    private void Send(HttpMethod method, string path, JsonObject? body, Answer kind, Action<BackendResponse>? onDone) =>
+        _ = Task.Run(async () => Deliver(onDone, await Exchange(method, path, body, kind).ConfigureAwait(false)));
+
+    private async Task<BackendResponse> Exchange(HttpMethod method, string path, JsonObject? body, Answer kind)
+    {
+        try
+        {
+            using var request = new HttpRequestMessage(method, path);
+            if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+            if (token is { } session) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);
+            using var response = await http.SendAsync(request).ConfigureAwait(false);
+            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return response.IsSuccessStatusCode ? Read(kind, text) : Refusal((int)response.StatusCode, text);
+        }
+        catch (TaskCanceledException) { return Failure(FailureKind.Timeout, path); }
+        catch (HttpRequestException e) { return Failure(FailureKind.Unreachable, path + ": " + e.Message); }
+        catch (Exception e) { return Failure(FailureKind.ClientError, path + ": " + e.GetType().Name); }
+    }
+
+    private BackendResponse Failure(string kind, string detail)
+    {
+        log.Message(FailureMessage + kind + " (" + detail + ")");
+        return BackendResponse.Failed(kind);
+    }
+
+    private void Deliver(Action<BackendResponse>? onDone, BackendResponse response)
+    {
+        if (onDone is not null) mainThread.Post(() => onDone(response));
+    }
+}
