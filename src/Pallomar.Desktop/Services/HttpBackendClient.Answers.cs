@@ -18,6 +18,7 @@ public sealed partial class HttpBackendClient
         public const string Timeout = "timeout";
         public const string Unreachable = "unreachable";
         public const string Malformed = "malformed_answer";
+        public const string TooLarge = "answer_too_large";
         public const string BadAttribute = "bad_attribute";
         public const string ClientError = "client_error";
 

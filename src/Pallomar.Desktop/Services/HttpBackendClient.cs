@@ -15,9 +15,13 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
     /// <summary>How long a request may take before it counts as failed.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>The largest answer read; the protocol's biggest (a full download) is far below it, so more is a broken or hostile server.</summary>
+    public const int MaxAnswerBytes = 4 * 1024 * 1024;
+
     private readonly HttpClient http;
     private readonly MainThreadQueue mainThread;
     private readonly Log log;
+    private readonly TimeSpan timeout;
     private volatile string? token;
 
     /// <param name="baseAddress">The server's address, e.g. http://127.0.0.1:5080/ (the protocol's paths go below it).</param>
@@ -25,11 +29,13 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
     {
         this.mainThread = mainThread;
         this.log = log;
+        this.timeout = timeout ?? DefaultTimeout;
         string address = baseAddress.ToString();
         http = new HttpClient
         {
             BaseAddress = new Uri(address.EndsWith('/') ? address : address + "/"),
-            Timeout = timeout ?? DefaultTimeout,
+            // The whole exchange, answer body included, is bounded by our own timeout instead.
+            Timeout = Timeout.InfiniteTimeSpan,
         };
     }
 
@@ -97,18 +103,35 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
 
     private async Task<BackendResponse> Exchange(HttpMethod method, string path, JsonObject? body, Answer kind)
     {
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
             using var request = new HttpRequestMessage(method, path);
             if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
             if (token is { } session) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);
-            using var response = await http.SendAsync(request).ConfigureAwait(false);
-            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            if (await ReadCapped(response.Content, deadline.Token).ConfigureAwait(false) is not { } text) return Failure(FailureKind.TooLarge, path);
             return response.IsSuccessStatusCode ? Read(kind, text) : Refusal((int)response.StatusCode, text);
         }
-        catch (TaskCanceledException) { return Failure(FailureKind.Timeout, path); }
+        catch (OperationCanceledException) { return Failure(FailureKind.Timeout, path); }
         catch (HttpRequestException e) { return Failure(FailureKind.Unreachable, path + ": " + e.Message); }
         catch (Exception e) { return Failure(FailureKind.ClientError, path + ": " + e.GetType().Name); }
+    }
+
+    // The answer's text, or null when it is longer than any the protocol sends.
+    private static async Task<string?> ReadCapped(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MaxAnswerBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
     private BackendResponse Failure(string kind, string detail)

@@ -112,6 +112,20 @@ public class HttpBackendClientTests
     }
 
     [Fact]
+    public void An_answer_larger_than_any_the_protocol_sends_is_one_error_answer()
+    {
+        string huge = "{\"data\":{\"x\":\"" + new string('a', HttpBackendClient.MaxAnswerBytes) + "\"}}";
+        using var server = new CannedServer(_ => (200, huge));
+        var host = new HeadlessHost();
+        using var client = ClientFor(host, server.Address);
+
+        var answer = Assert.Single(SendAndSettle(host, done => client.SendEvent("GetUserDataListAll", null, done))).Response;
+
+        Assert.True(answer.HasError);
+        Assert.Equal(HttpBackendClient.FailureKind.TooLarge, answer.Error);
+    }
+
+    [Fact]
     public void A_refused_connection_is_one_error_answer()
     {
         var host = new HeadlessHost();
@@ -166,5 +180,45 @@ public class HttpBackendClientTests
     public void The_address_comes_from_the_command_line_then_the_setting(string? commandLine, string? setting, string? expected)
     {
         Assert.Equal(expected, HttpBackendClient.AddressFrom(commandLine, setting)?.ToString());
+    }
+}
+
+public class BackendOptionTests
+{
+    [Theory]
+    [InlineData("http://127.0.0.1:5080/", "http://127.0.0.1:5080/")]
+    [InlineData("https://game.example/api/", "https://game.example/api/")]
+    public void The_backend_option_takes_an_http_address(string given, string expected)
+    {
+        var (parsed, error) = Pallomar.Desktop.CommandLine.Parse(["--backend", given]);
+        Assert.Null(error);
+        Assert.Equal(expected, parsed!.Backend!.ToString());
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("127.0.0.1:5080")]
+    [InlineData(null)]
+    public void The_backend_option_refuses_anything_else(string? given)
+    {
+        var (parsed, error) = Pallomar.Desktop.CommandLine.Parse(given is null ? ["--backend"] : ["--backend", given]);
+        Assert.Null(parsed);
+        Assert.Equal("--backend needs an http or https address", error);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9/", typeof(HttpBackendClient))]
+    [InlineData(null, typeof(FakeBackendClient))]
+    public void With_an_address_the_desktop_talks_to_that_backend_and_without_one_keeps_the_stand_in(string? address, Type expected)
+    {
+        string data = Directory.CreateTempSubdirectory("pallomar-backend").FullName;
+        var options = new Pallomar.Desktop.CommandLine { DataDir = data, Backend = address is null ? null : new Uri(address) };
+        var engine = Pallomar.Desktop.GameSetup.CreateEngine(options, TextWriter.Null);
+        try { Assert.IsType(expected, engine.Services.Backend); }
+        finally
+        {
+            Pallomar.Desktop.GameSetup.Shutdown(engine);
+            Directory.Delete(data, recursive: true);
+        }
     }
 }
