@@ -54,46 +54,52 @@ public sealed class CloudRestore
         if (!TryReadEntries(text, list.Prefix, out var entries, out int memberCount)) { logError(UnusableListMessage + list.Attribute); return; }
         var type = (DataListType)list.Number;
         var l = List(type);
-        int n = LengthOf(list.Position);
+        int n = LengthOf(type);
         bool complete = memberCount == n;
-        bool overwriteAlways = list.Position is 12 or 13 or 14 or 15 or 17 or 18;
+        // The pet lists and the eggs take the backend's entries whatever their count.
+        bool overwriteAlways = type is DataListType.petState or DataListType.petLevel or DataListType.petMissionState
+            or DataListType.petMissionCount or DataListType.petPiece or DataListType.petEgg;
         for (int i = 0; i < entries.Length; i++)
         {
             if (entries[i] is not { } v) continue;
-            if (list.Position == 16)
+            if (type == DataListType.IngameItem)
             {
                 if (l.Count == 0) { l.AddRange(loadBoosts()); continue; }
                 if (v == 0 && i < l.Count && l[i] >= 0 && l[i] < l.Count) v = l[l[i]];
             }
             bool append = l.Count < n;
-            if (!Adjust(list.Position, i, append, ref v)) continue;
+            if (!Adjust(type, i, append, ref v)) continue;
             if (append) l.Add(v);
             else if ((complete || overwriteAlways) && i < l.Count) l[i] = v;
         }
-        Finish(list, l, n, complete);
+        Finish(list, type, l, n, complete);
     }
 
     // The position's adjustment of a value before it goes in; false skips the entry.
-    private bool Adjust(int position, int i, bool append, ref int v)
+    private bool Adjust(DataListType type, int i, bool append, ref int v)
     {
         var lineUp = List(DataListType.selectCatList);
-        switch (position)
+        switch (type)
         {
-            case 0:
+            case DataListType.selectCatList:
+                // A second cat 0 is an empty slot; a cat already lined up is not lined up twice.
                 if (v == 0 && lineUp.Count(id => id == 0) > 1) v = -1;
                 return !(append && lineUp.Contains(v));
-            case 1:
+            case DataListType.selectCatSlotList:
+                // The third and fourth slots stay locked below their unlock levels.
                 if (v == 0 && ((i == 2 && userLevel < DataManager.CatSlotUnlockLevels[0]) || (i == 3 && userLevel < DataManager.CatSlotUnlockLevels[1]))) v = 1;
                 return true;
-            case 3 or 4 or 5 when append:
+            case DataListType.catState or DataListType.catPiece or DataListType.catLevel when append:
                 // A new player's first cat is owned and selected, and so is cat 1 when the line-up holds it.
-                int owned = position == 3 ? (int)CatState.select : 1;
+                int owned = type == DataListType.catState ? (int)CatState.select : 1;
                 if ((i == 0 && v == 0) || (i == 1 && lineUp.Contains(1))) v = owned;
                 return true;
-            case 10:
+            case DataListType.mapState:
+                // The first stage is always open.
                 if (i == 0 && v == 0) v = 1;
                 return true;
-            case 11:
+            case DataListType.selectCatLvList:
+                // A missing level is the lined-up cat's own.
                 var levels = List(DataListType.catLevel);
                 if (v == 0 && i < lineUp.Count && lineUp[i] >= 0 && lineUp[i] < levels.Count) v = levels[lineUp[i]];
                 return true;
@@ -102,20 +108,22 @@ public sealed class CloudRestore
         }
     }
 
-    private void Finish(SavedList list, List<int> l, int n, bool complete)
+    private void Finish(SavedList list, DataListType type, List<int> l, int n, bool complete)
     {
-        switch (list.Position)
+        switch (type)
         {
-            case 0:
+            case DataListType.selectCatList:
                 if (!complete) return;
                 while (l.Count < n) l.Add(-1);
                 Store(list, l);
                 return;
-            case 3 or 4 or 5 or 10:
+            case DataListType.catState or DataListType.catPiece or DataListType.catLevel or DataListType.mapState:
                 if (l.Count < n) l.Add(0);
                 Store(list, l);
                 return;
-            case 6 or 7 or 8 or 9 or 12 or 13 or 14 or 15 or 17 or 18:
+            case DataListType.missionState or DataListType.missionCount or DataListType.dailyState or DataListType.dailyCount:
+            case DataListType.petState or DataListType.petLevel or DataListType.petMissionState or DataListType.petMissionCount:
+            case DataListType.petPiece or DataListType.petEgg:
                 Store(list, l);
                 return;
             default:
@@ -132,16 +140,16 @@ public sealed class CloudRestore
         return list;
     }
 
-    private int LengthOf(int position) => position switch
+    private int LengthOf(DataListType type) => type switch
     {
-        0 or 1 or 11 => lengths.LineUp,
-        2 => lengths.Keys,
-        3 or 4 or 5 => lengths.Cats,
-        6 or 7 => lengths.Cumulative,
-        8 or 9 => lengths.Daily,
-        10 => lengths.Stages,
-        16 => lengths.Boosts,
-        18 => lengths.Eggs,
+        DataListType.selectCatList or DataListType.selectCatSlotList or DataListType.selectCatLvList => lengths.LineUp,
+        DataListType.haveKeyList => lengths.Keys,
+        DataListType.catState or DataListType.catPiece or DataListType.catLevel => lengths.Cats,
+        DataListType.missionState or DataListType.missionCount => lengths.Cumulative,
+        DataListType.dailyState or DataListType.dailyCount => lengths.Daily,
+        DataListType.mapState => lengths.Stages,
+        DataListType.IngameItem => lengths.Boosts,
+        DataListType.petEgg => lengths.Eggs,
         _ => lengths.Pets,
     };
 

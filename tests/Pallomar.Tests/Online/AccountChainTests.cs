@@ -89,3 +89,41 @@ public class AccountChainTests
         Assert.Equal("Player", (string?)registration.Fields["displayName"]);
     }
 }
+
+public class AccountChainEndTests
+{
+    [Theory]
+    [InlineData(true, "fake-user", true)]    // connected and signed in to the game services: sign in as that player
+    [InlineData(false, "fake-user", false)]  // no game-services player: nothing more
+    [InlineData(true, "", false)]            // the backend gave no user id: nothing more
+    public void A_game_services_connect_signs_in_only_with_a_user_id_and_a_player(bool signedIn, string userId, bool authenticates)
+    {
+        var w = OnlineWorld.Create();
+        var services = (FakeGameServices)w.World.Engine.Services.GameServices;
+        if (signedIn) services.SignIn(null);
+        w.Backend.AnswerOnce(BackendRequest.GameServicesConnect, null, BackendResponse.Ok() with { UserId = userId });
+        w.Backend.Answer(BackendRequest.Authentication, null, BackendResponse.Failed("stop"));
+
+        w.Server.RegistaerPlayerCall("gp-1", "Gamer");
+        w.Settle();
+
+        Assert.Equal("Gamer", w.Server.GoogleNickName);
+        var auth = w.Backend.Calls.Where(c => c.Kind == BackendRequest.Authentication).ToList();
+        Assert.Equal(authenticates, auth.Count == 1);
+        if (authenticates) Assert.Equal(("Player", "fake-player"), ((string?)auth[0].Fields["userName"], (string?)auth[0].Fields["password"]));
+        Assert.Equal(1, w.Log.Count(GameServerManager.AccountAnswerMessage));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "CallPreLoad" })]  // the nickname popup's name change goes on with start-up
+    [InlineData(false, new string[0])]           // a correction from the leaderboard does not
+    public void A_taken_name_goes_on_with_start_up_only_from_the_nickname_popup(bool isPreload, string[] steps)
+    {
+        var w = OnlineWorld.Create(store => store.SetBool(SavedKeys.ViewRunStory, true));
+
+        w.Server.ChangeUserInfo("Nabi", isPreload);
+        w.Settle();
+
+        Assert.Equal(steps, w.StartUpSteps());
+    }
+}
