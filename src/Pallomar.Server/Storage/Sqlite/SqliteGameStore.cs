@@ -80,7 +80,7 @@ public sealed class SqliteGameStore : IGameStore
     public Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, CancellationToken cancel = default) =>
         writer.Enqueue<long?>(c =>
         {
-            using var insert = Command(c,
+            var insert = c.Bind(
                 "INSERT INTO accounts(login, user_id, display_name, password_salt, password_hash, password_iterations) VALUES($login, $uid, $name, $salt, $hash, $rounds) ON CONFLICT(login) DO NOTHING RETURNING id;",
                 ("$login", loginName), ("$uid", userId), ("$name", displayName), ("$salt", password.Salt), ("$hash", password.Hash), ("$rounds", password.Iterations));
             object? id = insert.ExecuteScalar();
@@ -107,16 +107,16 @@ public sealed class SqliteGameStore : IGameStore
     public Task SetDisplayNameAsync(long accountId, string displayName, CancellationToken cancel = default) =>
         writer.Enqueue(c =>
         {
-            using var update = Command(c, "UPDATE accounts SET display_name = $name WHERE id = $id;", ("$name", displayName), ("$id", accountId));
+            var update = c.Bind("UPDATE accounts SET display_name = $name WHERE id = $id;", ("$name", displayName), ("$id", accountId));
             return update.ExecuteNonQuery();
         });
 
     public Task<LinkOutcome> LinkGameServicesAsync(long accountId, string code, CancellationToken cancel = default) =>
         writer.Enqueue(c =>
         {
-            using var insert = Command(c, "INSERT INTO game_services(code, account_id) VALUES($code, $id) ON CONFLICT(code) DO NOTHING;", ("$code", code), ("$id", accountId));
+            var insert = c.Bind("INSERT INTO game_services(code, account_id) VALUES($code, $id) ON CONFLICT(code) DO NOTHING;", ("$code", code), ("$id", accountId));
             if (insert.ExecuteNonQuery() == 1) return LinkOutcome.Linked;
-            using var owner = Command(c, "SELECT account_id FROM game_services WHERE code = $code;", ("$code", code));
+            var owner = c.Bind("SELECT account_id FROM game_services WHERE code = $code;", ("$code", code));
             return Convert.ToInt64(owner.ExecuteScalar()) == accountId ? LinkOutcome.AlreadyThisAccount : LinkOutcome.TakenByAnother;
         });
 
@@ -124,9 +124,9 @@ public sealed class SqliteGameStore : IGameStore
         writer.Enqueue(c =>
         {
             // A login is also the moment to drop this account's dead sessions, so the table does not grow forever.
-            using var prune = Command(c, "DELETE FROM sessions WHERE account_id = $id AND expires_ticks <= $now;", ("$id", accountId), ("$now", now.UtcTicks));
+            var prune = c.Bind("DELETE FROM sessions WHERE account_id = $id AND expires_ticks <= $now;", ("$id", accountId), ("$now", now.UtcTicks));
             prune.ExecuteNonQuery();
-            using var insert = Command(c, "INSERT INTO sessions(token_hash, account_id, expires_ticks) VALUES($hash, $id, $expires);",
+            var insert = c.Bind("INSERT INTO sessions(token_hash, account_id, expires_ticks) VALUES($hash, $id, $expires);",
                 ("$hash", tokenHash), ("$id", accountId), ("$expires", expiresAt.UtcTicks));
             return insert.ExecuteNonQuery();
         });
@@ -141,18 +141,7 @@ public sealed class SqliteGameStore : IGameStore
         }, cancel);
 
     public Task SetValuesAsync(long accountId, IReadOnlyList<KeyValuePair<string, int>> values, CancellationToken cancel = default) =>
-        writer.Enqueue(c =>
-        {
-            using var upsert = Command(c, "INSERT INTO user_values(account_id, name, value) VALUES($id, $name, $value) ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value;",
-                ("$id", accountId), ("$name", ""), ("$value", 0));
-            foreach (var (name, value) in values)
-            {
-                upsert.Parameters["$name"].Value = name;
-                upsert.Parameters["$value"].Value = value;
-                upsert.ExecuteNonQuery();
-            }
-            return values.Count;
-        });
+        writer.Enqueue(c => Upsert(c, "user_values", accountId, values.Select(pair => (pair.Key, (object)pair.Value)).ToArray()));
 
     public Task<IReadOnlyDictionary<string, int>> GetValuesAsync(long accountId, IReadOnlyList<string> names, CancellationToken cancel = default) =>
         ReadAsync<IReadOnlyDictionary<string, int>>(c =>
@@ -167,18 +156,24 @@ public sealed class SqliteGameStore : IGameStore
         }, cancel);
 
     public Task SetTextsAsync(long accountId, IReadOnlyList<KeyValuePair<string, string>> texts, CancellationToken cancel = default) =>
-        writer.Enqueue(c =>
+        writer.Enqueue(c => Upsert(c, "user_texts", accountId, texts.Select(pair => (pair.Key, (object)pair.Value)).ToArray()));
+
+    // One statement for all the rows of a save: far cheaper than a statement per value.
+    private static int Upsert(SqliteWriter writer, string table, long accountId, (string Name, object Value)[] rows)
+    {
+        if (rows.Length == 0) return 0;
+        var sql = new System.Text.StringBuilder($"INSERT INTO {table}(account_id, name, value) VALUES ");
+        var parameters = new (string, object?)[rows.Length * 2 + 1];
+        parameters[0] = ("$id", accountId);
+        for (int i = 0; i < rows.Length; i++)
         {
-            using var upsert = Command(c, "INSERT INTO user_texts(account_id, name, value) VALUES($id, $name, $value) ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value;",
-                ("$id", accountId), ("$name", ""), ("$value", ""));
-            foreach (var (name, value) in texts)
-            {
-                upsert.Parameters["$name"].Value = name;
-                upsert.Parameters["$value"].Value = value;
-                upsert.ExecuteNonQuery();
-            }
-            return texts.Count;
-        });
+            sql.Append(i == 0 ? "" : ", ").Append($"($id, $n{i}, $v{i})");
+            parameters[1 + i * 2] = ($"$n{i}", rows[i].Name);
+            parameters[2 + i * 2] = ($"$v{i}", rows[i].Value);
+        }
+        sql.Append(" ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value;");
+        return writer.Execute(sql.ToString(), parameters);
+    }
 
     public Task<IReadOnlyDictionary<string, string>> GetTextsAsync(long accountId, IReadOnlyList<string> names, CancellationToken cancel = default) =>
         ReadAsync<IReadOnlyDictionary<string, string>>(c =>
@@ -195,12 +190,12 @@ public sealed class SqliteGameStore : IGameStore
     public Task<(StoredScore Best, bool Changed)> SubmitBestScoreAsync(long accountId, int score, int level, long achievedTicks, CancellationToken cancel = default) =>
         writer.Enqueue(c =>
         {
-            using var upsert = Command(c,
+            var upsert = c.Bind(
                 "INSERT INTO best_scores(account_id, score, level, achieved_ticks) VALUES($id, $score, $level, $ticks) " +
                 "ON CONFLICT(account_id) DO UPDATE SET score = excluded.score, level = excluded.level, achieved_ticks = excluded.achieved_ticks WHERE excluded.score > best_scores.score;",
                 ("$id", accountId), ("$score", score), ("$level", level), ("$ticks", achievedTicks));
             bool changed = upsert.ExecuteNonQuery() == 1;
-            using var query = Command(c, ScoreRowSelect + " WHERE b.account_id = $id;", ("$id", accountId));
+            var query = c.Bind(ScoreRowSelect + " WHERE b.account_id = $id;", ("$id", accountId));
             using var row = query.ExecuteReader();
             row.Read();
             return (ScoreRow(row), changed);

@@ -4,9 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace Pallomar.Server.Storage.Sqlite;
 
 /// <summary>
-/// The one writer of the file. Writes that arrive together share one transaction (group commit),
-/// each inside its own savepoint so one failing write does not undo the others; every caller's task
-/// completes only after the commit, so an answered write is on disk.
+/// The one writer of the file. Writes that arrive together share one transaction (group commit);
+/// when one of them fails the batch is rolled back and each write runs again in a transaction of
+/// its own, so one bad write never undoes the others. Every caller's task completes only after the
+/// commit that holds its write, so an answered write is on disk.
 /// </summary>
 internal sealed class SqliteWriteQueue : IAsyncDisposable
 {
@@ -15,21 +16,22 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
 
     private abstract class Job
     {
-        public abstract void Run(SqliteConnection connection);
+        public abstract void Run(SqliteWriter writer);
         public abstract void Finish();
         public abstract void Fail(Exception error);
     }
 
-    private sealed class Job<T>(Func<SqliteConnection, T> work) : Job
+    private sealed class Job<T>(Func<SqliteWriter, T> work) : Job
     {
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T result = default!;
         private Exception? error;
 
         public Task<T> Task => done.Task;
-        public override void Run(SqliteConnection connection)
+        public override void Run(SqliteWriter writer)
         {
-            try { result = work(connection); }
+            error = null;
+            try { result = work(writer); }
             catch (Exception e) { error = e; throw; }
         }
         public override void Finish()
@@ -41,16 +43,16 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     }
 
     private readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly SqliteConnection connection;
+    private readonly SqliteWriter writer;
     private readonly Task loop;
 
     public SqliteWriteQueue(SqliteConnection connection)
     {
-        this.connection = connection;
+        writer = new SqliteWriter(connection);
         loop = Task.Factory.StartNew(RunAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
-    public Task<T> Enqueue<T>(Func<SqliteConnection, T> work)
+    public Task<T> Enqueue<T>(Func<SqliteWriter, T> work)
     {
         var job = new Job<T>(work);
         if (!jobs.Writer.TryWrite(job)) job.Fail(new ObjectDisposedException(nameof(SqliteWriteQueue)));
@@ -65,39 +67,53 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
             batch.Clear();
             while (batch.Count < MaxBatch && jobs.Reader.TryRead(out var job)) batch.Add(job);
             if (batch.Count == 0) continue;
-            try
-            {
-                Execute("BEGIN IMMEDIATE;");
-                foreach (var job in batch)
-                {
-                    Execute("SAVEPOINT job;");
-                    try
-                    {
-                        job.Run(connection);
-                        Execute("RELEASE job;");
-                    }
-                    catch (Exception)
-                    {
-                        Execute("ROLLBACK TO job; RELEASE job;");
-                    }
-                }
-                Execute("COMMIT;");
-                foreach (var job in batch) job.Finish();
-            }
-            catch (Exception error)
-            {
-                TryRollback();
-                foreach (var job in batch) job.Fail(error);
-            }
+            if (!TryCommit(batch))
+                foreach (var job in batch) TryCommit([job]);
         }
     }
 
-    private void Execute(string sql)
+    // Runs the jobs in one transaction; false (and nothing kept) when one of them threw, so the
+    // caller can retry them alone. A failed commit fails every job: nothing of them is on disk.
+    private bool TryCommit(List<Job> batch)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        try
+        {
+            Execute("BEGIN IMMEDIATE;");
+        }
+        catch (Exception error)
+        {
+            foreach (var job in batch) job.Fail(error);
+            return true;
+        }
+        foreach (var job in batch)
+        {
+            try
+            {
+                job.Run(writer);
+            }
+            catch (Exception)
+            {
+                TryRollback();
+                if (batch.Count > 1) return false;
+                job.Finish();
+                return true;
+            }
+        }
+        try
+        {
+            Execute("COMMIT;");
+        }
+        catch (Exception error)
+        {
+            TryRollback();
+            foreach (var job in batch) job.Fail(error);
+            return true;
+        }
+        foreach (var job in batch) job.Finish();
+        return true;
     }
+
+    private void Execute(string sql) => writer.Execute(sql);
 
     private void TryRollback()
     {
@@ -109,6 +125,6 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     {
         jobs.Writer.TryComplete();
         await loop.ConfigureAwait(false);
-        connection.Dispose();
+        writer.Dispose();
     }
 }
