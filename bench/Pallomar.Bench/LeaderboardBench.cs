@@ -21,12 +21,15 @@ public static class LeaderboardBench
         var random = new Random(17);
         var cache = new InProcessRankCache();
         var ids = new string[Players];
-        long fillStart = Stopwatch.GetTimestamp();
+        var stored = new StoredScore[Players];
         for (int i = 0; i < Players; i++)
         {
             ids[i] = i.ToString("x32");
-            cache.Submit(new StoredScore(i, ids[i], "P" + i, "KR", random.Next(0, 2_000_000), 1 + i % 20, i));
+            stored[i] = new StoredScore(i, ids[i], "P" + i, "KR", random.Next(0, 2_000_000), 1 + i % 20, i);
         }
+        // The start-up path: everything read from storage goes in at once.
+        long fillStart = Stopwatch.GetTimestamp();
+        cache.Fill(stored);
         double fillSeconds = Stopwatch.GetElapsedTime(fillStart).TotalSeconds;
 
         var samples = new double[Reads];

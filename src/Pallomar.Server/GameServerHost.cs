@@ -44,11 +44,13 @@ public sealed class GameServerHost : IAsyncDisposable
         {
             var ranks = new InProcessRankCache();
             var clock = new ScoreClock(options.Clock);
+            var scores = new List<StoredScore>();
             await foreach (var score in store.ReadAllBestScoresAsync(cancel))
             {
-                ranks.Submit(score);
+                scores.Add(score);
                 clock.StartAfter(score.AchievedTicks);
             }
+            ranks.Fill(scores);
             var app = Build(options, store, ranks, clock);
             await app.StartAsync(cancel);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -6,15 +6,18 @@ namespace Pallomar.Server.Tests;
 public sealed class RankTreeTests
 {
     [Theory]
-    [InlineData(1, 50, 10, "a few players, many equal scores")]
-    [InlineData(2, 2_000, 100, "scores crowded into few values")]
-    [InlineData(3, 5_000, 1_000_000, "scores spread wide")]
-    [InlineData(4, 3_000, 1, "everyone on the same score")]
-    public void The_tree_agrees_with_a_plain_sort_through_adds_and_removes(int seed, int operations, int scoreRange, string reason)
+    [InlineData(1, 0, 50, 10, "a few players, many equal scores")]
+    [InlineData(2, 0, 2_000, 100, "scores crowded into few values")]
+    [InlineData(3, 0, 5_000, 1_000_000, "scores spread wide")]
+    [InlineData(4, 0, 3_000, 1, "everyone on the same score")]
+    [InlineData(5, 4_000, 3_000, 1_000, "built at once from storage, then changed")]
+    [InlineData(6, 1, 20, 5, "built from one key")]
+    public void The_tree_agrees_with_a_plain_sort_through_adds_and_removes(int seed, int built, int operations, int scoreRange, string reason)
     {
         var random = new Random(seed);
         var tree = new RankTree((uint)seed);
-        var naive = new List<RankKey>();
+        var naive = Enumerable.Range(0, built).Select(i => new RankKey(random.Next(scoreRange), random.Next(1000), -1 - i)).Order().ToList();
+        tree.Build(naive.ToArray());
         for (int step = 0; step < operations; step++)
         {
             if (naive.Count > 0 && random.Next(3) == 0)
@@ -42,6 +45,23 @@ public sealed class RankTreeTests
         var first = new RankKey[Math.Min(50, naive.Count + 5)];
         int copied = tree.CopyFirst(first);
         Assert.Equal(naive.Take(first.Length), first.Take(copied));
+    }
+
+    [Fact]
+    public void Filling_at_once_gives_the_board_that_scores_one_by_one_give()
+    {
+        var random = new Random(9);
+        var scores = Enumerable.Range(0, 500).Select(i => new StoredScore(i, $"u{i}", $"N{i}", "", random.Next(50), 1 + i % 20, random.Next(100))).ToArray();
+        var oneByOne = new InProcessRankCache();
+        foreach (var score in scores) oneByOne.Submit(score);
+        var atOnce = new InProcessRankCache();
+
+        atOnce.Fill(scores);
+        atOnce.Submit(scores[7] with { Score = 1_000, AchievedTicks = 5_000 });
+        oneByOne.Submit(scores[7] with { Score = 1_000, AchievedTicks = 5_000 });
+
+        Assert.Equal(oneByOne.Top(100), atOnce.Top(100));
+        Assert.All(scores, score => Assert.Equal(oneByOne.Find(score.UserId), atOnce.Find(score.UserId)));
     }
 
     [Fact]

@@ -26,8 +26,40 @@ public sealed class InProcessRankCache : IRankCache
 
     public async ValueTask FillAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel = default)
     {
-        await foreach (var score in scores.WithCancellation(cancel).ConfigureAwait(false))
-            Submit(score);
+        var all = new List<StoredScore>();
+        await foreach (var score in scores.WithCancellation(cancel).ConfigureAwait(false)) all.Add(score);
+        Fill(all);
+    }
+
+    /// <summary>Fills an empty cache at once: one sort and one balanced build instead of a million adds.</summary>
+    public void Fill(IReadOnlyList<StoredScore> scores)
+    {
+        lock (gate)
+        {
+            if (tree.Count > 0) throw new InvalidOperationException("The rank cache is filled once, while empty.");
+            var keys = new RankKey[scores.Count];
+            byAccount.EnsureCapacity(scores.Count);
+            byUserId.EnsureCapacity(scores.Count);
+            int count = 0;
+            foreach (var best in scores)
+            {
+                var key = new RankKey(best.Score, best.AchievedTicks, best.AccountId);
+                if (byAccount.TryGetValue(best.AccountId, out var seen))
+                {
+                    // Storage holds one row per account; should it ever hold two, the better one stays.
+                    if (key.CompareTo(seen.Key) >= 0) continue;
+                    keys[Array.IndexOf(keys, seen.Key, 0, count)] = key;
+                    seen.Key = key;
+                    continue;
+                }
+                var entry = new Entry(best.UserId, key, best.DisplayName, best.Country, best.Level);
+                byAccount[best.AccountId] = entry;
+                byUserId[best.UserId] = entry;
+                keys[count++] = key;
+            }
+            Array.Sort(keys, 0, count);
+            tree.Build(keys.AsSpan(0, count));
+        }
     }
 
     public ValueTask SubmitAsync(StoredScore best)

@@ -9,7 +9,7 @@ public sealed class RankTree
     private sealed class Node(RankKey key, uint priority)
     {
         public readonly RankKey Key = key;
-        public readonly uint Priority = priority;
+        public uint Priority = priority;
         public Node? Left;
         public Node? Right;
         public int Size = 1;
@@ -21,6 +21,45 @@ public sealed class RankTree
     public RankTree(uint seed = 0x9E3779B9u) => this.seed = seed == 0 ? 1u : seed;
 
     public int Count => Size(root);
+
+    /// <summary>
+    /// Replaces the content with <paramref name="sorted"/> (strictly increasing) in O(n log n) for
+    /// the priorities alone: how the board fills from storage at start. The tree is balanced, and
+    /// random priorities are laid out level by level in falling order, so the heap order holds
+    /// and later adds behave as in any treap.
+    /// </summary>
+    public void Build(ReadOnlySpan<RankKey> sorted)
+    {
+        for (int i = 1; i < sorted.Length; i++)
+            if (sorted[i - 1].CompareTo(sorted[i]) >= 0) throw new ArgumentException("The keys must be strictly increasing.", nameof(sorted));
+        root = BuildBalanced(sorted);
+        var priorities = new uint[sorted.Length];
+        for (int i = 0; i < priorities.Length; i++) priorities[i] = NextPriority();
+        Array.Sort(priorities);
+        int next = priorities.Length - 1;
+        var level = new Queue<Node>();
+        if (root is not null) level.Enqueue(root);
+        while (level.Count > 0)
+        {
+            var node = level.Dequeue();
+            node.Priority = priorities[next--];
+            if (node.Left is not null) level.Enqueue(node.Left);
+            if (node.Right is not null) level.Enqueue(node.Right);
+        }
+    }
+
+    private static Node? BuildBalanced(ReadOnlySpan<RankKey> sorted)
+    {
+        if (sorted.IsEmpty) return null;
+        int middle = sorted.Length / 2;
+        var node = new Node(sorted[middle], 0)
+        {
+            Left = BuildBalanced(sorted[..middle]),
+            Right = BuildBalanced(sorted[(middle + 1)..]),
+        };
+        Update(node);
+        return node;
+    }
 
     /// <summary>Adds <paramref name="key"/>; false when it is there already.</summary>
     public bool Add(RankKey key)
