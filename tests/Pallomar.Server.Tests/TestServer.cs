@@ -22,12 +22,15 @@ public sealed class TestServer : IAsyncDisposable
         this.configure = configure;
     }
 
-    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null)
+    /// <summary>A server on a fresh folder, or on <paramref name="folder"/> when it is given.</summary>
+    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? folder = null)
     {
-        var server = new TestServer(Path.Combine(Path.GetTempPath(), "pallomar-server-tests", Guid.NewGuid().ToString("N")), configure);
+        var server = new TestServer(folder ?? NewFolder(), configure);
         await server.StartHostAsync();
         return server;
     }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "pallomar-server-tests", Guid.NewGuid().ToString("N"));
 
     private async Task StartHostAsync()
     {
