@@ -124,6 +124,12 @@ public sealed class GameServerHost : IAsyncDisposable
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {
         }
+        catch (BadHttpRequestException error)
+        {
+            // Kestrel's own refusals (a body over its limit, broken chunking) in the protocol's words.
+            if (!http.Response.HasStarted)
+                await (error.StatusCode == StatusCodes.Status413PayloadTooLarge ? ApiErrors.TooBig() : ApiErrors.Bad("The request could not be read.")).ExecuteAsync(http);
+        }
         catch (SqliteException error)
         {
             Log(http).LogError(StorageFailedMessage + " {Kind}: {Text}", error.GetType().Name, error.Message);

@@ -71,6 +71,7 @@ public sealed class AccountFlowTests
         Assert.False(againBody!["newPlayer"]!.GetValue<bool>());
         Assert.Equal(HttpStatusCode.Conflict, otherStatus);
         Assert.Equal("taken", otherBody!["error"]!.GetValue<string>());
+        Assert.DoesNotContain(first.Login, newBody.ToJsonString() + againBody.ToJsonString() + otherBody.ToJsonString());
     }
 
     [Theory]
