@@ -39,6 +39,9 @@ public sealed class GameServerOptions
     /// <summary>Lowest level logged from the framework; requests are not logged by default (they carry tokens).</summary>
     public LogLevel FrameworkLogLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>Whether the server logs to the console; a game hosting it in-process may keep its own log quiet.</summary>
+    public bool LogToConsole { get; set; } = true;
+
     public string DatabasePath => Path.Combine(DataFolder, DatabaseFileName);
 
     /// <summary>The first setting that cannot work, or null when all can.</summary>

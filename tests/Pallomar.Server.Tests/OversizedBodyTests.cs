@@ -21,7 +21,7 @@ public sealed class OversizedBodyTests
     [Theory]
     [InlineData(64 * 1024 - 200, HttpStatusCode.BadRequest, "just under the cap: read whole, then refused for its content")]
     [InlineData(64 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge, "one byte over")]
-    [InlineData(1024 * 1024, HttpStatusCode.RequestEntityTooLarge, "far over")]
+    [InlineData(512 * 1024, HttpStatusCode.RequestEntityTooLarge, "far over, yet under the transport's own limit so the answer is read whole")]
     public async Task A_chunked_body_over_the_cap_is_413_and_stores_nothing(int size, HttpStatusCode expected, string reason)
     {
         await using var server = await TestServer.StartAsync();

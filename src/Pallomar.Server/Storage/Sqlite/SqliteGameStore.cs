@@ -60,6 +60,7 @@ public sealed class SqliteGameStore : IGameStore
 
     private async Task<T> ReadAsync<T>(Func<SqliteConnection, T> work, CancellationToken cancel)
     {
+        // The driver pools the connections; measured, that beats keeping prepared readers of our own.
         await using var connection = new SqliteConnection(readConnectionString);
         await connection.OpenAsync(cancel).ConfigureAwait(false);
         return work(connection);
@@ -159,7 +160,7 @@ public sealed class SqliteGameStore : IGameStore
         writer.Enqueue(c => Upsert(c, "user_texts", accountId, texts.Select(pair => (pair.Key, (object)pair.Value)).ToArray()));
 
     // One statement for all the rows of a save: far cheaper than a statement per value.
-    private static int Upsert(SqliteWriter writer, string table, long accountId, (string Name, object Value)[] rows)
+    private static int Upsert(PreparedConnection writer, string table, long accountId, (string Name, object Value)[] rows)
     {
         if (rows.Length == 0) return 0;
         var sql = new System.Text.StringBuilder($"INSERT INTO {table}(account_id, name, value) VALUES ");

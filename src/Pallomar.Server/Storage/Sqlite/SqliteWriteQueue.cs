@@ -16,19 +16,19 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
 
     private abstract class Job
     {
-        public abstract void Run(SqliteWriter writer);
+        public abstract void Run(PreparedConnection writer);
         public abstract void Finish();
         public abstract void Fail(Exception error);
     }
 
-    private sealed class Job<T>(Func<SqliteWriter, T> work) : Job
+    private sealed class Job<T>(Func<PreparedConnection, T> work) : Job
     {
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T result = default!;
         private Exception? error;
 
         public Task<T> Task => done.Task;
-        public override void Run(SqliteWriter writer)
+        public override void Run(PreparedConnection writer)
         {
             error = null;
             try { result = work(writer); }
@@ -43,16 +43,16 @@ internal sealed class SqliteWriteQueue : IAsyncDisposable
     }
 
     private readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly SqliteWriter writer;
+    private readonly PreparedConnection writer;
     private readonly Task loop;
 
     public SqliteWriteQueue(SqliteConnection connection)
     {
-        writer = new SqliteWriter(connection);
+        writer = new PreparedConnection(connection);
         loop = Task.Factory.StartNew(RunAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
-    public Task<T> Enqueue<T>(Func<SqliteWriter, T> work)
+    public Task<T> Enqueue<T>(Func<PreparedConnection, T> work)
     {
         var job = new Job<T>(work);
         if (!jobs.Writer.TryWrite(job)) job.Fail(new ObjectDisposedException(nameof(SqliteWriteQueue)));

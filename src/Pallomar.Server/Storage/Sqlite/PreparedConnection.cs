@@ -3,10 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Pallomar.Server.Storage.Sqlite;
 
 /// <summary>
-/// The writer's connection with its statements kept prepared: the same few writes run thousands of
-/// times a second, and preparing each anew would cost more than running it. Used by one thread only.
+/// An open connection with its statements kept prepared: the same few queries run thousands of
+/// times a second, and preparing each anew would cost more than running it. One user at a time.
 /// </summary>
-internal sealed class SqliteWriter(SqliteConnection connection) : IDisposable
+internal sealed class PreparedConnection(SqliteConnection connection) : IDisposable
 {
     private readonly Dictionary<string, SqliteCommand> prepared = new(StringComparer.Ordinal);
 
