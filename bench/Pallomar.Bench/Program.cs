@@ -45,6 +45,12 @@ HudBench.RunAll(only, results);
 
 LobbyBench.RunAll(only, results);
 
+await ServerLoadBench.RunAllAsync(only, results);
+
+LeaderboardBench.RunAll(only, results);
+
+await ServerStartupBench.RunAsync(only, results);
+
 foreach (var bench in WindowBench.All)
 {
     if (only.Count > 0 && !only.Contains(bench.Name)) continue;

@@ -1,0 +1,49 @@
+using Pallomar.Server;
+
+// The game server from the command line: SQLite in one folder, loopback unless told otherwise.
+const string Usage = """
+    Pallomar game server
+      --urls URLS            where to listen (default http://127.0.0.1:5170)
+      --port N               listen on 127.0.0.1:N
+      --data-dir DIR         folder of the SQLite file (default: server-data beside the program)
+      --server-version TAG   the version the version check answers (default v1.0.6)
+      --postgres CONNSTR     PostgreSQL storage: arrives in the next version
+      --redis HOST:PORT      shared leaderboard in Redis: arrives in the next version
+    """;
+
+var options = new GameServerOptions { FrameworkLogLevel = LogLevel.Warning };
+for (int i = 0; i < args.Length; i++)
+{
+    string arg = args[i];
+    string? Value() => i + 1 < args.Length ? args[++i] : null;
+    switch (arg)
+    {
+        case "--help" or "-h":
+            Console.WriteLine(Usage);
+            return 0;
+        case "--urls" when Value() is { } urls:
+            options.Urls = urls;
+            break;
+        case "--port" when int.TryParse(Value(), out int port) && port is >= 0 and <= 65535:
+            options.Urls = $"http://127.0.0.1:{port}";
+            break;
+        case "--data-dir" when Value() is { } folder:
+            options.DataFolder = Path.GetFullPath(folder);
+            break;
+        case "--server-version" when Value() is { } version:
+            options.ServerVersion = version;
+            break;
+        case "--postgres" or "--redis":
+            Console.Error.WriteLine($"{arg} is not available yet: PostgreSQL storage and the Redis leaderboard arrive in the next version. This version runs on SQLite only.");
+            return 2;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete option: {arg}");
+            Console.Error.WriteLine(Usage);
+            return 1;
+    }
+}
+
+await using var server = await GameServerHost.StartAsync(options);
+Console.WriteLine($"Listening on {server.Address}; data in {options.DataFolder}. Ctrl+C stops.");
+await server.WaitForShutdownAsync();
+return 0;
