@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Pallomar.Tests.Desktop;
 
@@ -32,10 +33,10 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (XvfbPath is not { } xvfb)
             return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
-        for (int attempt = 0; attempt < 10; attempt++)
+        for (int attempt = 0; attempt < 40; attempt++)
         {
             int number = 120 + Random.Shared.Next(0, 400);
-            if (File.Exists($"/tmp/.X{number}-lock")) continue;
+            if (IsHeld($"/tmp/.X{number}-lock")) continue;
             var start = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1100x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
             var server = Process.Start(start)!;
@@ -49,9 +50,31 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("Xvfb did not start");
     }
 
+    // A lock whose server is gone (one killed outright leaves its lock behind) is no hold: Xvfb takes it over.
+    private static bool IsHeld(string lockFile)
+    {
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private const int SignalTerminate = 15;
+
+    // Asked to stop first, so the server removes its lock and socket; killed only if it will not.
     public void Dispose()
     {
-        if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        if (xvfb is { HasExited: false })
+        {
+            kill(xvfb.Id, SignalTerminate);
+            if (!xvfb.WaitForExit(5000)) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+        }
         xvfb?.Dispose();
     }
 }
