@@ -10,7 +10,7 @@ public sealed partial class UIManager
     public const string LaterMessage = "lobby: not in this version yet: ";
 
     /// <summary>The parts of the lobby that are not built yet, named in the log line.</summary>
-    public enum LaterPart { Inventory, BoxOpening, Hatchery, MissionBoard, Tutorial, Exchange, Leaderboard, GameServices }
+    public enum LaterPart { Inventory, BoxOpening, Hatchery, MissionBoard, Tutorial, Exchange, GameServices }
 
     public void CallCatInfoPup(int callType, int cIdx) => Later(nameof(CallCatInfoPup), LaterPart.Inventory);
     public void InitCatInvenList() => Later(nameof(InitCatInvenList), LaterPart.Inventory);
@@ -41,10 +41,11 @@ public sealed partial class UIManager
     public void ChargeGoldItem(int cData, int pData) => Later(nameof(ChargeGoldItem), LaterPart.Exchange);
     public void RewardAdItem() => Later(nameof(RewardAdItem), LaterPart.Exchange);
 
+    /// <summary>Fetches the player's own row and then the board, so the ranking shows what the backend holds now.</summary>
     public void CallLeaderboard()
     {
         ButtonSound();
-        Later(nameof(CallLeaderboard), LaterPart.Leaderboard);
+        Hub?.GetRankDataList();
     }
 
     public void CallAchiveMent()

@@ -20,6 +20,7 @@ public static partial class LobbyScene
     {
         var lobby = parts.Lobby;
         var t = SlidingBar(parts, TopBarName, UIAnchorY.Top, TopBarHeight, new Color(0.32f, 0.27f, 0.55f, 0.88f));
+        parts.TopBar = t;
 
         // The level badge: a star with the level in it, "Lv." over it.
         var badge = UIBuild.Sprite(t, "Level badge", "Icon_Level", 0, 0, 96, 96);

@@ -31,6 +31,8 @@ public static partial class LobbyScene
         public LobbyRoomObjects Room = null!;
         public LobbyModels Models = null!;
         public Animator CameraAnimator = null!;
+        /// <summary>The top bar's sheet, which the profile button lies over.</summary>
+        public Transform TopBar = null!;
     }
 
     public static void Build(Engine engine)
@@ -61,6 +63,7 @@ public static partial class LobbyScene
         BuildViewPanels(parts);
         BuildPopups(parts);
         BuildLevelUpPopups(parts);
+        BuildRankAndProfile(parts);
         BuildCover(parts);
     }
 
