@@ -33,7 +33,7 @@ public static partial class LobbyScene
         var sprite = button.GetComponent<UISprite>()!;
         sprite.Type = UISpriteType.Simple;
         sprite.Color = new Color(1f, 0.95f, 0.8f, 0.95f);
-        UIBuild.Anchor(sprite, UIAnchorX.Center, UIAnchorY.Middle, side * 255, 110);
+        UIBuild.Anchor(sprite, UIAnchorX.Center, UIAnchorY.Middle, side * 255, 40); // level with the diorama, below the side buttons
         var icon = UIBuild.Icon(button.Transform, "Icon", "Icon_Play", side < 0 ? -3 : 3, 0, 44);
         icon.Size = new Vector2(44, 44);
         icon.Color = new Color(0.45f, 0.3f, 0.75f);
