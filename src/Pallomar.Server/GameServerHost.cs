@@ -2,12 +2,13 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.RateLimiting;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Pallomar.Server.Api;
 using Pallomar.Server.Events;
 using Pallomar.Server.Ranking;
 using Pallomar.Server.Security;
 using Pallomar.Server.Storage;
+using Pallomar.Server.Storage.Postgres;
 using Pallomar.Server.Storage.Sqlite;
 
 namespace Pallomar.Server;
@@ -39,7 +40,9 @@ public sealed class GameServerHost : IAsyncDisposable
     public static async Task<GameServerHost> StartAsync(GameServerOptions options, CancellationToken cancel = default)
     {
         if (options.Problem() is { } problem) throw new ArgumentException(problem, nameof(options));
-        var store = SqliteGameStore.Open(options.DatabasePath);
+        IGameStore store = options.PostgresConnectionString is { } postgres
+            ? await PostgresGameStore.OpenAsync(postgres, cancel)
+            : SqliteGameStore.Open(options.DatabasePath);
         try
         {
             var ranks = new InProcessRankCache();
@@ -54,7 +57,7 @@ public sealed class GameServerHost : IAsyncDisposable
             var app = Build(options, store, ranks, clock);
             await app.StartAsync(cancel);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            app.Logger.LogInformation(StartedMessage, address, options.DataFolder);
+            app.Logger.LogInformation(StartedMessage, address, DataPlace(options));
             return new GameServerHost(app, store, address);
         }
         catch
@@ -63,6 +66,10 @@ public sealed class GameServerHost : IAsyncDisposable
             throw;
         }
     }
+
+    private static string DataPlace(GameServerOptions options) => options.PostgresConnectionString is { } postgres
+        ? $"PostgreSQL database {PostgresGameStore.DatabaseName(postgres)}"
+        : options.DataFolder;
 
     private static WebApplication Build(GameServerOptions options, IGameStore store, IRankCache ranks, ScoreClock clock)
     {
@@ -130,7 +137,7 @@ public sealed class GameServerHost : IAsyncDisposable
             if (!http.Response.HasStarted)
                 await (error.StatusCode == StatusCodes.Status413PayloadTooLarge ? ApiErrors.TooBig() : ApiErrors.Bad("The request could not be read.")).ExecuteAsync(http);
         }
-        catch (SqliteException error)
+        catch (DbException error)
         {
             Log(http).LogError(StorageFailedMessage + " {Kind}: {Text}", error.GetType().Name, error.Message);
             if (!http.Response.HasStarted)

@@ -15,6 +15,12 @@ public sealed class GameServerOptions
     /// <summary>The file name of the database inside <see cref="DataFolder"/>.</summary>
     public string DatabaseFileName { get; set; } = "pallomar-server.db";
 
+    /// <summary>
+    /// A PostgreSQL connection string: when set, the server keeps everything in that database instead of
+    /// the SQLite file, so several servers can share one set of accounts.
+    /// </summary>
+    public string? PostgresConnectionString { get; set; }
+
     /// <summary>The version the version check answers; a client with another tag is sent to the store.</summary>
     public string ServerVersion { get; set; } = "v1.0.6";
 

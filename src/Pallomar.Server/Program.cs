@@ -7,7 +7,7 @@ const string Usage = """
       --port N               listen on 127.0.0.1:N
       --data-dir DIR         folder of the SQLite file (default: server-data beside the program)
       --server-version TAG   the version the version check answers (default v1.0.6)
-      --postgres CONNSTR     PostgreSQL storage: arrives in the next version
+      --postgres CONNSTR     keep the data in this PostgreSQL database instead of the SQLite file
       --redis HOST:PORT      shared leaderboard in Redis: arrives in the next version
     """;
 
@@ -33,8 +33,11 @@ for (int i = 0; i < args.Length; i++)
         case "--server-version" when Value() is { } version:
             options.ServerVersion = version;
             break;
-        case "--postgres" or "--redis":
-            Console.Error.WriteLine($"{arg} is not available yet: PostgreSQL storage and the Redis leaderboard arrive in the next version. This version runs on SQLite only.");
+        case "--postgres" when Value() is { } connection:
+            options.PostgresConnectionString = connection;
+            break;
+        case "--redis":
+            Console.Error.WriteLine($"{arg} is not available yet: the Redis leaderboard arrives in the next version.");
             return 2;
         default:
             Console.Error.WriteLine($"Unknown or incomplete option: {arg}");
@@ -44,6 +47,8 @@ for (int i = 0; i < args.Length; i++)
 }
 
 await using var server = await GameServerHost.StartAsync(options);
-Console.WriteLine($"Listening on {server.Address}; data in {options.DataFolder}. Ctrl+C stops.");
+Console.WriteLine(options.PostgresConnectionString is null
+    ? $"Listening on {server.Address}; data in {options.DataFolder}. Ctrl+C stops."
+    : $"Listening on {server.Address}; data in PostgreSQL. Ctrl+C stops.");
 await server.WaitForShutdownAsync();
 return 0;
