@@ -17,7 +17,10 @@ public sealed class PostgresGameStore : IGameStore
     /// the writes in flight to share commits, few enough that several servers stay under the
     /// database's own connection limit (100 by default).
     /// </summary>
-    public const int DefaultMaxPoolSize = 20;
+    public const int DefaultMaxPoolSize = 32;
+
+    /// <summary>How many statements each connection keeps prepared: all of this store's, with room.</summary>
+    private const int AutoPreparedStatements = 32;
 
     // The driver's own default: when the pool size still has it, the connection string did not choose one.
     private const int DriverDefaultMaxPoolSize = 100;
@@ -33,6 +36,10 @@ public sealed class PostgresGameStore : IGameStore
         // An answered write must survive a crash of the database, whatever the server's own default is.
         builder.Options = $"{builder.Options} -c synchronous_commit=on".Trim();
         if (builder.MaxPoolSize == DriverDefaultMaxPoolSize) builder.MaxPoolSize = DefaultMaxPoolSize;
+        // The same few statements run all the time: keep them prepared on each connection.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = AutoPreparedStatements;
+        // No session state is ever set, so a connection needs no reset between requests.
+        builder.NoResetOnClose = true;
         var source = NpgsqlDataSource.Create(builder.ConnectionString);
         try
         {
@@ -64,6 +71,13 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     // One transaction per write; the task ends after the commit, or faults with nothing kept.
+    // A write of one statement needs no transaction around it: it commits by itself, durably, before it answers.
+    private async Task<T> WriteOneAsync<T>(Func<NpgsqlConnection, Task<T>> work, CancellationToken cancel)
+    {
+        await using var connection = await source.OpenConnectionAsync(cancel).ConfigureAwait(false);
+        return await work(connection).ConfigureAwait(false);
+    }
+
     private async Task<T> WriteAsync<T>(Func<NpgsqlConnection, Task<T>> work, CancellationToken cancel)
     {
         await using var connection = await source.OpenConnectionAsync(cancel).ConfigureAwait(false);
@@ -91,7 +105,7 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     public Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, CancellationToken cancel = default) =>
-        WriteAsync<long?>(async c =>
+        WriteOneAsync<long?>(async c =>
         {
             await using var insert = Command(c,
                 "INSERT INTO accounts(login, user_id, display_name, password_salt, password_hash, password_iterations) VALUES(@login, @uid, @name, @salt, @hash, @rounds) ON CONFLICT(login) DO NOTHING RETURNING id;",
@@ -118,7 +132,7 @@ public sealed class PostgresGameStore : IGameStore
         }, cancel);
 
     public Task SetDisplayNameAsync(long accountId, string displayName, CancellationToken cancel = default) =>
-        WriteAsync(async c =>
+        WriteOneAsync(async c =>
         {
             await using var update = Command(c, "UPDATE accounts SET display_name = @name WHERE id = @id;", ("name", displayName), ("id", accountId));
             return await update.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
@@ -156,13 +170,13 @@ public sealed class PostgresGameStore : IGameStore
     public Task SetValuesAsync(long accountId, IReadOnlyList<KeyValuePair<string, int>> values, CancellationToken cancel = default)
     {
         var (names, numbers) = LastOfEachName(values);
-        return WriteAsync(c => UpsertAsync(c, "user_values", accountId, names, numbers, NpgsqlDbType.Integer, cancel), cancel);
+        return WriteOneAsync(c => UpsertAsync(c, "user_values", accountId, names, numbers, NpgsqlDbType.Integer, cancel), cancel);
     }
 
     public Task SetTextsAsync(long accountId, IReadOnlyList<KeyValuePair<string, string>> texts, CancellationToken cancel = default)
     {
         var (names, values) = LastOfEachName(texts);
-        return WriteAsync(c => UpsertAsync(c, "user_texts", accountId, names, values, NpgsqlDbType.Text, cancel), cancel);
+        return WriteOneAsync(c => UpsertAsync(c, "user_texts", accountId, names, values, NpgsqlDbType.Text, cancel), cancel);
     }
 
     // One upsert may touch a row only once, so a name given twice keeps its last value, as a run of single writes would.
