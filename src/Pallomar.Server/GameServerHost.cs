@@ -10,6 +10,7 @@ using Pallomar.Server.Security;
 using Pallomar.Server.Storage;
 using Pallomar.Server.Storage.Postgres;
 using Pallomar.Server.Storage.Sqlite;
+using Redis = StackExchange.Redis;
 
 namespace Pallomar.Server;
 
@@ -22,11 +23,13 @@ public sealed class GameServerHost : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly IGameStore store;
+    private readonly Redis.IConnectionMultiplexer? redis;
 
-    private GameServerHost(WebApplication app, IGameStore store, string address)
+    private GameServerHost(WebApplication app, IGameStore store, Redis.IConnectionMultiplexer? redis, string address)
     {
         this.app = app;
         this.store = store;
+        this.redis = redis;
         Address = address;
     }
 
@@ -43,9 +46,10 @@ public sealed class GameServerHost : IAsyncDisposable
         IGameStore store = options.PostgresConnectionString is { } postgres
             ? await PostgresGameStore.OpenAsync(postgres, cancel)
             : SqliteGameStore.Open(options.DatabasePath);
+        Redis.IConnectionMultiplexer? redis = null;
         try
         {
-            var ranks = new InProcessRankCache();
+            if (options.RedisEndpoint is { } endpoint) redis = await Redis.ConnectionMultiplexer.ConnectAsync(endpoint);
             var clock = new ScoreClock(options.Clock);
             var scores = new List<StoredScore>();
             await foreach (var score in store.ReadAllBestScoresAsync(cancel))
@@ -53,15 +57,27 @@ public sealed class GameServerHost : IAsyncDisposable
                 scores.Add(score);
                 clock.StartAfter(score.AchievedTicks);
             }
-            ranks.Fill(scores);
+            IRankCache ranks;
+            if (redis is not null)
+            {
+                ranks = new RedisRankCache(redis.GetDatabase(), options.RedisKeyPrefix);
+                await ranks.FillAsync(scores.ToAsyncEnumerable(), cancel);
+            }
+            else
+            {
+                var inProcess = new InProcessRankCache();
+                inProcess.Fill(scores);
+                ranks = inProcess;
+            }
             var app = Build(options, store, ranks, clock);
             await app.StartAsync(cancel);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             app.Logger.LogInformation(StartedMessage, address, DataPlace(options));
-            return new GameServerHost(app, store, address);
+            return new GameServerHost(app, store, redis, address);
         }
         catch
         {
+            if (redis is not null) await redis.DisposeAsync();
             await store.DisposeAsync();
             throw;
         }
@@ -137,7 +153,7 @@ public sealed class GameServerHost : IAsyncDisposable
             if (!http.Response.HasStarted)
                 await (error.StatusCode == StatusCodes.Status413PayloadTooLarge ? ApiErrors.TooBig() : ApiErrors.Bad("The request could not be read.")).ExecuteAsync(http);
         }
-        catch (DbException error)
+        catch (Exception error) when (error is DbException or Redis.RedisException)
         {
             Log(http).LogError(StorageFailedMessage + " {Kind}: {Text}", error.GetType().Name, error.Message);
             if (!http.Response.HasStarted)
@@ -157,6 +173,7 @@ public sealed class GameServerHost : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        if (redis is not null) await redis.DisposeAsync();
         await store.DisposeAsync();
     }
 }

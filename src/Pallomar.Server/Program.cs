@@ -8,7 +8,7 @@ const string Usage = """
       --data-dir DIR         folder of the SQLite file (default: server-data beside the program)
       --server-version TAG   the version the version check answers (default v1.0.6)
       --postgres CONNSTR     keep the data in this PostgreSQL database instead of the SQLite file
-      --redis HOST:PORT      shared leaderboard in Redis: arrives in the next version
+      --redis HOST:PORT      keep the leaderboard in this Redis, shared by every server on it
     """;
 
 var options = new GameServerOptions { FrameworkLogLevel = LogLevel.Warning };
@@ -36,9 +36,9 @@ for (int i = 0; i < args.Length; i++)
         case "--postgres" when Value() is { } connection:
             options.PostgresConnectionString = connection;
             break;
-        case "--redis":
-            Console.Error.WriteLine($"{arg} is not available yet: the Redis leaderboard arrives in the next version.");
-            return 2;
+        case "--redis" when Value() is { } endpoint:
+            options.RedisEndpoint = endpoint;
+            break;
         default:
             Console.Error.WriteLine($"Unknown or incomplete option: {arg}");
             Console.Error.WriteLine(Usage);

@@ -25,6 +25,7 @@ public sealed class LeaderboardTests
     [Theory]
     [InlineData(StoreEngine.Sqlite)]
     [PostgresData]
+    [PostgresWithRedisData]
     public async Task The_best_score_is_kept_and_ties_keep_the_earlier_score_ahead(StoreEngine engine)
     {
         await using var server = await TestServer.StartAsync(engine: engine);
@@ -52,6 +53,7 @@ public sealed class LeaderboardTests
     [Theory]
     [InlineData(StoreEngine.Sqlite)]
     [PostgresData]
+    [PostgresWithRedisData]
     public async Task The_board_answers_the_first_rows_asked_for_and_a_new_best_shows_in_the_next_read(StoreEngine engine)
     {
         await using var server = await TestServer.StartAsync(engine: engine);

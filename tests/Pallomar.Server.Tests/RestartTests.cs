@@ -9,6 +9,7 @@ public sealed class RestartTests
     [Theory]
     [InlineData(StoreEngine.Sqlite)]
     [PostgresData]
+    [PostgresWithRedisData]
     public async Task A_restart_keeps_every_acknowledged_write_sessions_and_the_board_order(StoreEngine engine)
     {
         await using var server = await TestServer.StartAsync(engine: engine);
@@ -39,6 +40,7 @@ public sealed class RestartTests
     [Theory]
     [InlineData(StoreEngine.Sqlite)]
     [PostgresData]
+    [PostgresWithRedisData]
     public async Task Writes_answered_while_many_are_in_flight_are_all_there_after_a_restart(StoreEngine engine)
     {
         await using var server = await TestServer.StartAsync(engine: engine);

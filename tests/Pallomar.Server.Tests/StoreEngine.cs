@@ -9,6 +9,8 @@ public enum StoreEngine
 {
     Sqlite = 1,
     Postgres = 2,
+    /// <summary>PostgreSQL storage with the leaderboard in Redis, as servers sharing one set of accounts run.</summary>
+    PostgresWithRedis = 3,
 }
 
 /// <summary>
@@ -57,4 +59,48 @@ public sealed class PostgresDataAttribute : DataAttribute
     }
 
     public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[StoreEngine.Postgres]];
+}
+
+/// <summary>The Redis the tests may use, named HOST:PORT in PALLOMAR_TEST_REDIS; each test keeps its keys under a prefix of its own.</summary>
+public static class TestRedis
+{
+    public const string Variable = "PALLOMAR_TEST_REDIS";
+    public const string SkipReason = "Redis tests need HOST:PORT in " + Variable + " and a PostgreSQL in " + TestPostgres.Variable + "; one is not set.";
+
+    public static string? Endpoint => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } text ? text : null;
+
+    public static bool Available => Endpoint is not null && TestPostgres.AdminConnectionString is not null;
+
+    public static string NewKeyPrefix() => $"pallomar-test:{Guid.NewGuid():N}:";
+
+    /// <summary>Removes every key under <paramref name="prefix"/>.</summary>
+    public static async Task DeleteKeysAsync(string prefix)
+    {
+        await using var redis = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(Endpoint!);
+        var database = redis.GetDatabase();
+        foreach (var endpoint in redis.GetEndPoints())
+            await foreach (var key in redis.GetServer(endpoint).KeysAsync(pattern: prefix + "*"))
+                await database.KeyDeleteAsync(key);
+    }
+}
+
+/// <summary>A theory row for PostgreSQL with the Redis leaderboard, skipped with its reason when either is not configured.</summary>
+public sealed class PostgresWithRedisDataAttribute : DataAttribute
+{
+    public override string? Skip
+    {
+        get => TestRedis.Available ? null : TestRedis.SkipReason;
+        set { }
+    }
+
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[StoreEngine.PostgresWithRedis]];
+}
+
+/// <summary>A test that needs PostgreSQL and Redis both, skipped with its reason otherwise.</summary>
+public sealed class PostgresWithRedisFactAttribute : FactAttribute
+{
+    public PostgresWithRedisFactAttribute()
+    {
+        if (!TestRedis.Available) Skip = TestRedis.SkipReason;
+    }
 }

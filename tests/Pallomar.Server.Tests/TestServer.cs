@@ -15,21 +15,35 @@ public sealed class TestServer : IAsyncDisposable
     public HttpClient Http { get; private set; } = null!;
     /// <summary>The test's own PostgreSQL database when it runs on that engine.</summary>
     public readonly string? PostgresConnectionString;
+    /// <summary>The test's own Redis keys when its leaderboard is there.</summary>
+    public readonly string? RedisKeyPrefix;
+    private readonly bool ownsData;
     private readonly Action<GameServerOptions>? configure;
     private int logins;
 
-    private TestServer(string folder, string? postgres, Action<GameServerOptions>? configure)
+    private TestServer(string folder, string? postgres, string? redisKeyPrefix, bool ownsData, Action<GameServerOptions>? configure)
     {
         Folder = folder;
         PostgresConnectionString = postgres;
+        RedisKeyPrefix = redisKeyPrefix;
+        this.ownsData = ownsData;
         this.configure = configure;
+    }
+
+    /// <summary>A second server on the same PostgreSQL database and Redis keys as <paramref name="first"/>; the first one cleans up.</summary>
+    public static async Task<TestServer> StartBesideAsync(TestServer first)
+    {
+        var server = new TestServer(NewFolder(), first.PostgresConnectionString, first.RedisKeyPrefix, ownsData: false, first.configure);
+        await server.StartHostAsync();
+        return server;
     }
 
     /// <summary>A server on a fresh folder (or on <paramref name="folder"/> when it is given), or on a fresh PostgreSQL database.</summary>
     public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? folder = null, StoreEngine engine = StoreEngine.Sqlite)
     {
-        string? postgres = engine == StoreEngine.Postgres ? await TestPostgres.CreateDatabaseAsync() : null;
-        var server = new TestServer(folder ?? NewFolder(), postgres, configure);
+        string? postgres = engine != StoreEngine.Sqlite ? await TestPostgres.CreateDatabaseAsync() : null;
+        string? redisKeyPrefix = engine == StoreEngine.PostgresWithRedis ? TestRedis.NewKeyPrefix() : null;
+        var server = new TestServer(folder ?? NewFolder(), postgres, redisKeyPrefix, ownsData: true, configure);
         try
         {
             await server.StartHostAsync();
@@ -54,6 +68,8 @@ public sealed class TestServer : IAsyncDisposable
             AccountRateLimit = 10_000,
             ServerVersion = "v1.0.6",
             PostgresConnectionString = PostgresConnectionString,
+            RedisEndpoint = RedisKeyPrefix is null ? null : TestRedis.Endpoint,
+            RedisKeyPrefix = RedisKeyPrefix ?? "pallomar:",
         };
         configure?.Invoke(options);
         Host = await GameServerHost.StartAsync(options);
@@ -129,7 +145,8 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Host.DisposeAsync();
-        if (PostgresConnectionString is not null) await TestPostgres.DropDatabaseAsync(PostgresConnectionString);
+        if (ownsData && PostgresConnectionString is not null) await TestPostgres.DropDatabaseAsync(PostgresConnectionString);
+        if (ownsData && RedisKeyPrefix is not null) await TestRedis.DeleteKeysAsync(RedisKeyPrefix);
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
