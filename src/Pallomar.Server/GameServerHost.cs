@@ -153,7 +153,7 @@ public sealed class GameServerHost : IAsyncDisposable
             if (!http.Response.HasStarted)
                 await (error.StatusCode == StatusCodes.Status413PayloadTooLarge ? ApiErrors.TooBig() : ApiErrors.Bad("The request could not be read.")).ExecuteAsync(http);
         }
-        catch (Exception error) when (error is DbException or Redis.RedisException)
+        catch (Exception error) when (error is DbException or Redis.RedisException or Redis.RedisTimeoutException)
         {
             Log(http).LogError(StorageFailedMessage + " {Kind}: {Text}", error.GetType().Name, error.Message);
             if (!http.Response.HasStarted)

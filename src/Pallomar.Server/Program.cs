@@ -46,7 +46,18 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-await using var server = await GameServerHost.StartAsync(options);
+GameServerHost server;
+try
+{
+    server = await GameServerHost.StartAsync(options);
+}
+catch (Exception error) when (error is System.Data.Common.DbException or StackExchange.Redis.RedisException or TimeoutException or InvalidOperationException or ArgumentException or IOException)
+{
+    // An unreachable database or Redis, a bad connection string or a newer schema: say which, without a stack.
+    Console.Error.WriteLine($"The server could not start: {error.Message}");
+    return 3;
+}
+await using var running = server;
 Console.WriteLine(options.PostgresConnectionString is null
     ? $"Listening on {server.Address}; data in {options.DataFolder}. Ctrl+C stops."
     : $"Listening on {server.Address}; data in PostgreSQL. Ctrl+C stops.");
