@@ -8,7 +8,8 @@ namespace Pallomar.Bench;
 /// <summary>
 /// A bounded load generator against an in-process game server on loopback with its SQLite file on
 /// the local disk: 64 clients, each on its own connection, send a fixed number of events as fast
-/// as their answers come back. Figures are throughput and per-request latency.
+/// as their answers come back. Figures are throughput and per-request latency. With a PostgreSQL
+/// connection string in PALLOMAR_BENCH_POSTGRES the same load runs again on a fresh database there.
 /// </summary>
 public static class ServerLoadBench
 {
@@ -23,8 +24,38 @@ public static class ServerLoadBench
 
     public static async Task RunAllAsync(IReadOnlyCollection<string> only, List<BenchResult> results)
     {
-        bool write = only.Count == 0 || only.Contains("server-set-user-data");
-        bool read = only.Count == 0 || only.Contains("server-get-user-data");
+        await RunAsync(only, results, "", null);
+        if (Environment.GetEnvironmentVariable("PALLOMAR_BENCH_POSTGRES") is { Length: > 0 } admin)
+            await RunPostgresAsync(only, results, admin);
+    }
+
+    private static async Task RunPostgresAsync(IReadOnlyCollection<string> only, List<BenchResult> results, string admin)
+    {
+        string name = $"pallomar_bench_{Guid.NewGuid():N}";
+        await AdminAsync(admin, $"CREATE DATABASE {name};");
+        try
+        {
+            await RunAsync(only, results, "-postgres", new Npgsql.NpgsqlConnectionStringBuilder(admin) { Database = name }.ConnectionString);
+        }
+        finally
+        {
+            Npgsql.NpgsqlConnection.ClearAllPools();
+            await AdminAsync(admin, $"DROP DATABASE IF EXISTS {name} WITH (FORCE);");
+        }
+    }
+
+    private static async Task AdminAsync(string admin, string sql)
+    {
+        await using var connection = new Npgsql.NpgsqlConnection(admin);
+        await connection.OpenAsync();
+        await using var command = new Npgsql.NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private static async Task RunAsync(IReadOnlyCollection<string> only, List<BenchResult> results, string suffix, string? postgres)
+    {
+        bool write = only.Count == 0 || only.Contains("server-set-user-data" + suffix);
+        bool read = only.Count == 0 || only.Contains("server-get-user-data" + suffix);
         if (!write && !read) return;
 
         string folder = Directory.CreateTempSubdirectory("pallomar-server-bench").FullName;
@@ -35,11 +66,12 @@ public static class ServerLoadBench
                 Urls = "http://127.0.0.1:0",
                 DataFolder = folder,
                 AccountRateLimit = 1_000,
+                PostgresConnectionString = postgres,
             });
             var clients = await SignInAsync(server.Address);
             await LoadAsync(clients, SetUserData, Warmup);
-            if (write) Report(results, "server-set-user-data", await LoadAsync(clients, SetUserData, WriteRequests));
-            if (read) Report(results, "server-get-user-data", await LoadAsync(clients, GetUserData, ReadRequests));
+            if (write) Report(results, "server-set-user-data" + suffix, await LoadAsync(clients, SetUserData, WriteRequests));
+            if (read) Report(results, "server-get-user-data" + suffix, await LoadAsync(clients, GetUserData, ReadRequests));
             foreach (var client in clients) client.Dispose();
         }
         finally

@@ -2,13 +2,15 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.RateLimiting;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Pallomar.Server.Api;
 using Pallomar.Server.Events;
 using Pallomar.Server.Ranking;
 using Pallomar.Server.Security;
 using Pallomar.Server.Storage;
+using Pallomar.Server.Storage.Postgres;
 using Pallomar.Server.Storage.Sqlite;
+using Redis = StackExchange.Redis;
 
 namespace Pallomar.Server;
 
@@ -21,11 +23,13 @@ public sealed class GameServerHost : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly IGameStore store;
+    private readonly Redis.IConnectionMultiplexer? redis;
 
-    private GameServerHost(WebApplication app, IGameStore store, string address)
+    private GameServerHost(WebApplication app, IGameStore store, Redis.IConnectionMultiplexer? redis, string address)
     {
         this.app = app;
         this.store = store;
+        this.redis = redis;
         Address = address;
     }
 
@@ -39,10 +43,13 @@ public sealed class GameServerHost : IAsyncDisposable
     public static async Task<GameServerHost> StartAsync(GameServerOptions options, CancellationToken cancel = default)
     {
         if (options.Problem() is { } problem) throw new ArgumentException(problem, nameof(options));
-        var store = SqliteGameStore.Open(options.DatabasePath);
+        IGameStore store = options.PostgresConnectionString is { } postgres
+            ? await PostgresGameStore.OpenAsync(postgres, cancel)
+            : SqliteGameStore.Open(options.DatabasePath);
+        Redis.IConnectionMultiplexer? redis = null;
         try
         {
-            var ranks = new InProcessRankCache();
+            if (options.RedisEndpoint is { } endpoint) redis = await Redis.ConnectionMultiplexer.ConnectAsync(endpoint);
             var clock = new ScoreClock(options.Clock);
             var scores = new List<StoredScore>();
             await foreach (var score in store.ReadAllBestScoresAsync(cancel))
@@ -50,19 +57,35 @@ public sealed class GameServerHost : IAsyncDisposable
                 scores.Add(score);
                 clock.StartAfter(score.AchievedTicks);
             }
-            ranks.Fill(scores);
+            IRankCache ranks;
+            if (redis is not null)
+            {
+                ranks = new RedisRankCache(redis.GetDatabase(), options.RedisKeyPrefix);
+                await ranks.FillAsync(scores.ToAsyncEnumerable(), cancel);
+            }
+            else
+            {
+                var inProcess = new InProcessRankCache();
+                inProcess.Fill(scores);
+                ranks = inProcess;
+            }
             var app = Build(options, store, ranks, clock);
             await app.StartAsync(cancel);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            app.Logger.LogInformation(StartedMessage, address, options.DataFolder);
-            return new GameServerHost(app, store, address);
+            app.Logger.LogInformation(StartedMessage, address, DataPlace(options));
+            return new GameServerHost(app, store, redis, address);
         }
         catch
         {
+            if (redis is not null) await redis.DisposeAsync();
             await store.DisposeAsync();
             throw;
         }
     }
+
+    private static string DataPlace(GameServerOptions options) => options.PostgresConnectionString is { } postgres
+        ? $"PostgreSQL database {PostgresGameStore.DatabaseName(postgres)}"
+        : options.DataFolder;
 
     private static WebApplication Build(GameServerOptions options, IGameStore store, IRankCache ranks, ScoreClock clock)
     {
@@ -130,7 +153,7 @@ public sealed class GameServerHost : IAsyncDisposable
             if (!http.Response.HasStarted)
                 await (error.StatusCode == StatusCodes.Status413PayloadTooLarge ? ApiErrors.TooBig() : ApiErrors.Bad("The request could not be read.")).ExecuteAsync(http);
         }
-        catch (SqliteException error)
+        catch (Exception error) when (error is DbException or Redis.RedisException or Redis.RedisTimeoutException)
         {
             Log(http).LogError(StorageFailedMessage + " {Kind}: {Text}", error.GetType().Name, error.Message);
             if (!http.Response.HasStarted)
@@ -150,6 +173,7 @@ public sealed class GameServerHost : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        if (redis is not null) await redis.DisposeAsync();
         await store.DisposeAsync();
     }
 }

@@ -15,6 +15,21 @@ public sealed class GameServerOptions
     /// <summary>The file name of the database inside <see cref="DataFolder"/>.</summary>
     public string DatabaseFileName { get; set; } = "pallomar-server.db";
 
+    /// <summary>
+    /// A PostgreSQL connection string: when set, the server keeps everything in that database instead of
+    /// the SQLite file, so several servers can share one set of accounts.
+    /// </summary>
+    public string? PostgresConnectionString { get; set; }
+
+    /// <summary>
+    /// A Redis endpoint (HOST:PORT): when set, the leaderboard lives there, shared by every server that
+    /// names the same one, instead of in this process.
+    /// </summary>
+    public string? RedisEndpoint { get; set; }
+
+    /// <summary>The start of every Redis key of this game, so one Redis can hold other data beside it.</summary>
+    public string RedisKeyPrefix { get; set; } = "pallomar:";
+
     /// <summary>The version the version check answers; a client with another tag is sent to the store.</summary>
     public string ServerVersion { get; set; } = "v1.0.6";
 

@@ -7,8 +7,8 @@ const string Usage = """
       --port N               listen on 127.0.0.1:N
       --data-dir DIR         folder of the SQLite file (default: server-data beside the program)
       --server-version TAG   the version the version check answers (default v1.0.6)
-      --postgres CONNSTR     PostgreSQL storage: arrives in the next version
-      --redis HOST:PORT      shared leaderboard in Redis: arrives in the next version
+      --postgres CONNSTR     keep the data in this PostgreSQL database instead of the SQLite file
+      --redis HOST:PORT      keep the leaderboard in this Redis, shared by every server on it
     """;
 
 var options = new GameServerOptions { FrameworkLogLevel = LogLevel.Warning };
@@ -33,9 +33,12 @@ for (int i = 0; i < args.Length; i++)
         case "--server-version" when Value() is { } version:
             options.ServerVersion = version;
             break;
-        case "--postgres" or "--redis":
-            Console.Error.WriteLine($"{arg} is not available yet: PostgreSQL storage and the Redis leaderboard arrive in the next version. This version runs on SQLite only.");
-            return 2;
+        case "--postgres" when Value() is { } connection:
+            options.PostgresConnectionString = connection;
+            break;
+        case "--redis" when Value() is { } endpoint:
+            options.RedisEndpoint = endpoint;
+            break;
         default:
             Console.Error.WriteLine($"Unknown or incomplete option: {arg}");
             Console.Error.WriteLine(Usage);
@@ -43,7 +46,20 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-await using var server = await GameServerHost.StartAsync(options);
-Console.WriteLine($"Listening on {server.Address}; data in {options.DataFolder}. Ctrl+C stops.");
+GameServerHost server;
+try
+{
+    server = await GameServerHost.StartAsync(options);
+}
+catch (Exception error) when (error is System.Data.Common.DbException or StackExchange.Redis.RedisException or TimeoutException or InvalidOperationException or ArgumentException or IOException)
+{
+    // An unreachable database or Redis, a bad connection string or a newer schema: say which, without a stack.
+    Console.Error.WriteLine($"The server could not start: {error.Message}");
+    return 3;
+}
+await using var running = server;
+Console.WriteLine(options.PostgresConnectionString is null
+    ? $"Listening on {server.Address}; data in {options.DataFolder}. Ctrl+C stops."
+    : $"Listening on {server.Address}; data in PostgreSQL. Ctrl+C stops.");
 await server.WaitForShutdownAsync();
 return 0;

@@ -5,10 +5,12 @@ namespace Pallomar.Server.Tests;
 
 public sealed class AccountFlowTests
 {
-    [Fact]
-    public async Task Register_then_authenticate_gives_a_working_session_of_the_same_account_and_never_echoes_the_login()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task Register_then_authenticate_gives_a_working_session_of_the_same_account_and_never_echoes_the_login(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var player = await server.RegisterAsync("  Nabi  ");
 
         var (status, body) = await server.PostAsync("/v1/authenticate", null, new JsonObject { ["userName"] = player.Login, ["password"] = player.Login });
@@ -23,10 +25,12 @@ public sealed class AccountFlowTests
         Assert.Equal(HttpStatusCode.OK, check);
     }
 
-    [Fact]
-    public async Task Registering_a_login_that_exists_is_taken_and_the_first_password_still_holds()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task Registering_a_login_that_exists_is_taken_and_the_first_password_still_holds(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var player = await server.RegisterAsync();
 
         var (status, body) = await server.PostAsync("/v1/register", null, new JsonObject { ["displayName"] = "Other", ["userName"] = player.Login, ["password"] = "another" });
@@ -52,10 +56,12 @@ public sealed class AccountFlowTests
         Assert.Equal("""{"error":"unauthorized","message":"Unknown login or wrong password."}""", body!.ToJsonString());
     }
 
-    [Fact]
-    public async Task Connect_ties_a_code_once_answers_again_for_the_same_account_and_refuses_it_to_another()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task Connect_ties_a_code_once_answers_again_for_the_same_account_and_refuses_it_to_another(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var first = await server.RegisterAsync();
         var second = await server.RegisterAsync();
         var connect = new JsonObject { ["code"] = "g-player-1", ["displayName"] = "Nabi", ["switchToConnectedAccount"] = true };
@@ -92,10 +98,12 @@ public sealed class AccountFlowTests
         Assert.Equal(kept, login!["displayName"]!.GetValue<string>());
     }
 
-    [Fact]
-    public async Task Account_calls_past_the_limit_of_one_address_are_429_with_retry_after()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task Account_calls_past_the_limit_of_one_address_are_429_with_retry_after(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync(options => { options.AccountRateLimit = 2; options.AccountRateWindow = TimeSpan.FromHours(1); });
+        await using var server = await TestServer.StartAsync(options => { options.AccountRateLimit = 2; options.AccountRateWindow = TimeSpan.FromHours(1); }, engine: engine);
         await server.RegisterAsync();
         await server.RegisterAsync();
 
@@ -107,10 +115,12 @@ public sealed class AccountFlowTests
         Assert.Contains("rate_limited", await response.Content.ReadAsStringAsync());
     }
 
-    [Fact]
-    public async Task Time_and_health_answer_without_a_session()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task Time_and_health_answer_without_a_session(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
 
         var (timeStatus, time) = await server.GetAsync("/v1/time", null);
         var (healthStatus, health) = await server.GetAsync("/health", null);

@@ -14,10 +14,12 @@ public sealed class EventRoundTripTests
 
     private static string ListOf(SavedList list, params int[] values) => ListText.Write(list.Prefix, values);
 
-    [Fact]
-    public async Task SetUserData_comes_back_from_GetUserData_with_the_experience_as_LExp()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task SetUserData_comes_back_from_GetUserData_with_the_experience_as_LExp(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var player = await server.RegisterAsync();
         Assert.Null(await server.UserDataAsync(player.Token));
 
@@ -58,10 +60,12 @@ public sealed class EventRoundTripTests
         Assert.Equal(SavedLists.Count - 1, all.Count(element => element is null));
     }
 
-    [Fact]
-    public async Task The_egg_download_key_needs_its_trailing_blank()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task The_egg_download_key_needs_its_trailing_blank(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var player = await server.RegisterAsync();
 
         var (withBlank, _) = await server.EventAsync(player.Token, "GetPetEggList ");
@@ -72,10 +76,12 @@ public sealed class EventRoundTripTests
         Assert.Equal("bad_request", body!["error"]!.GetValue<string>());
     }
 
-    [Fact]
-    public async Task The_full_upload_comes_back_in_position_order_and_a_later_single_upload_replaces_one_list()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task The_full_upload_comes_back_in_position_order_and_a_later_single_upload_replaces_one_list(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var player = await server.RegisterAsync();
         var texts = SavedLists.InUploadOrder.Select(list => ListOf(list, list.Number, list.Position)).ToArray();
         var attributes = SavedLists.InUploadOrder.Select((list, i) => (list.Attribute, (object)texts[i])).ToArray();
@@ -117,10 +123,12 @@ public sealed class EventRoundTripTests
         }
     }
 
-    [Fact]
-    public async Task The_version_check_answers_the_configured_version_as_a_json_text()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task The_version_check_answers_the_configured_version_as_a_json_text(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync(options => options.ServerVersion = "v1.0.7");
+        await using var server = await TestServer.StartAsync(options => options.ServerVersion = "v1.0.7", engine: engine);
         var player = await server.RegisterAsync();
 
         var (status, data) = await server.EventAsync(player.Token, "GetServerCheck");
@@ -132,10 +140,12 @@ public sealed class EventRoundTripTests
         Assert.Equal("{}", setData!.ToJsonString());
     }
 
-    [Fact]
-    public async Task The_last_score_and_the_player_search_answer_without_touching_the_board()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task The_last_score_and_the_player_search_answer_without_touching_the_board(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var player = await server.RegisterAsync();
 
         var (lastStatus, lastData) = await server.EventAsync(player.Token, "BS", ("Score", 900), ("Level", 4));

@@ -22,10 +22,13 @@ public sealed class LeaderboardTests
         return body!["data"]!["BestScore_World"]!.AsArray();
     }
 
-    [Fact]
-    public async Task The_best_score_is_kept_and_ties_keep_the_earlier_score_ahead()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    [PostgresWithRedisData]
+    public async Task The_best_score_is_kept_and_ties_keep_the_earlier_score_ahead(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var early = await server.RegisterAsync("Early");
         var late = await server.RegisterAsync("Late");
         var top = await server.RegisterAsync("Top");
@@ -47,10 +50,13 @@ public sealed class LeaderboardTests
         Assert.Equal(JsonNode.Parse($$"""{"userName":"Late","userId":"{{late.UserId}}","country":"","Score":500,"Level":3,"rank":3}"""), mine, JsonNode.DeepEquals);
     }
 
-    [Fact]
-    public async Task The_board_answers_the_first_rows_asked_for_and_a_new_best_shows_in_the_next_read()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    [PostgresWithRedisData]
+    public async Task The_board_answers_the_first_rows_asked_for_and_a_new_best_shows_in_the_next_read(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var players = new List<TestServer.Player>();
         for (int i = 0; i < 55; i++)
         {

@@ -6,10 +6,13 @@ namespace Pallomar.Server.Tests;
 
 public sealed class RestartTests
 {
-    [Fact]
-    public async Task A_restart_keeps_every_acknowledged_write_sessions_and_the_board_order()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    [PostgresWithRedisData]
+    public async Task A_restart_keeps_every_acknowledged_write_sessions_and_the_board_order(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var first = await server.RegisterAsync("First");
         var second = await server.RegisterAsync("Second");
         var cats = SavedLists.All[4];
@@ -34,10 +37,13 @@ public sealed class RestartTests
         Assert.Equal(HttpStatusCode.Conflict, taken);
     }
 
-    [Fact]
-    public async Task Writes_answered_while_many_are_in_flight_are_all_there_after_a_restart()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    [PostgresWithRedisData]
+    public async Task Writes_answered_while_many_are_in_flight_are_all_there_after_a_restart(StoreEngine engine)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(engine: engine);
         var players = new List<TestServer.Player>();
         for (int i = 0; i < 8; i++) players.Add(await server.RegisterAsync($"P{i}"));
 

@@ -6,27 +6,53 @@ using System.Text.Json.Nodes;
 
 namespace Pallomar.Server.Tests;
 
-/// <summary>A real server on 127.0.0.1 (port 0) with its own temporary SQLite file, and a client for it.</summary>
+/// <summary>A real server on 127.0.0.1 (port 0) with its own temporary SQLite file or PostgreSQL database, and a client for it.</summary>
 public sealed class TestServer : IAsyncDisposable
 {
     public readonly ManualClock Clock = new(new DateTimeOffset(2026, 12, 25, 12, 0, 0, TimeSpan.Zero));
     public readonly string Folder;
     public GameServerHost Host { get; private set; } = null!;
     public HttpClient Http { get; private set; } = null!;
+    /// <summary>The test's own PostgreSQL database when it runs on that engine.</summary>
+    public readonly string? PostgresConnectionString;
+    /// <summary>The test's own Redis keys when its leaderboard is there.</summary>
+    public readonly string? RedisKeyPrefix;
+    private readonly bool ownsData;
     private readonly Action<GameServerOptions>? configure;
     private int logins;
 
-    private TestServer(string folder, Action<GameServerOptions>? configure)
+    private TestServer(string folder, string? postgres, string? redisKeyPrefix, bool ownsData, Action<GameServerOptions>? configure)
     {
         Folder = folder;
+        PostgresConnectionString = postgres;
+        RedisKeyPrefix = redisKeyPrefix;
+        this.ownsData = ownsData;
         this.configure = configure;
     }
 
-    /// <summary>A server on a fresh folder, or on <paramref name="folder"/> when it is given.</summary>
-    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? folder = null)
+    /// <summary>A second server on the same PostgreSQL database and Redis keys as <paramref name="first"/>; the first one cleans up.</summary>
+    public static async Task<TestServer> StartBesideAsync(TestServer first)
     {
-        var server = new TestServer(folder ?? NewFolder(), configure);
+        var server = new TestServer(NewFolder(), first.PostgresConnectionString, first.RedisKeyPrefix, ownsData: false, first.configure);
         await server.StartHostAsync();
+        return server;
+    }
+
+    /// <summary>A server on a fresh folder (or on <paramref name="folder"/> when it is given), or on a fresh PostgreSQL database.</summary>
+    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? folder = null, StoreEngine engine = StoreEngine.Sqlite)
+    {
+        string? postgres = engine != StoreEngine.Sqlite ? await TestPostgres.CreateDatabaseAsync() : null;
+        string? redisKeyPrefix = engine == StoreEngine.PostgresWithRedis ? TestRedis.NewKeyPrefix() : null;
+        var server = new TestServer(folder ?? NewFolder(), postgres, redisKeyPrefix, ownsData: true, configure);
+        try
+        {
+            await server.StartHostAsync();
+        }
+        catch
+        {
+            if (postgres is not null) await TestPostgres.DropDatabaseAsync(postgres);
+            throw;
+        }
         return server;
     }
 
@@ -41,6 +67,9 @@ public sealed class TestServer : IAsyncDisposable
             Clock = Clock,
             AccountRateLimit = 10_000,
             ServerVersion = "v1.0.6",
+            PostgresConnectionString = PostgresConnectionString,
+            RedisEndpoint = RedisKeyPrefix is null ? null : TestRedis.Endpoint,
+            RedisKeyPrefix = RedisKeyPrefix ?? "pallomar:",
         };
         configure?.Invoke(options);
         Host = await GameServerHost.StartAsync(options);
@@ -116,6 +145,8 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Host.DisposeAsync();
+        if (ownsData && PostgresConnectionString is not null) await TestPostgres.DropDatabaseAsync(PostgresConnectionString);
+        if (ownsData && RedisKeyPrefix is not null) await TestRedis.DeleteKeysAsync(RedisKeyPrefix);
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }

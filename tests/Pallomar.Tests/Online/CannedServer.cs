@@ -13,7 +13,7 @@ internal sealed class CannedServer : IDisposable
 {
     public sealed record Received(string Method, string Path, string? Authorization, string Body);
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly Func<Received, (int Status, string Body)> handler;
     private readonly ManualResetEventSlim released = new(true);
 
@@ -24,10 +24,22 @@ internal sealed class CannedServer : IDisposable
     {
         this.handler = handler;
         if (holdAnswers) released.Reset();
-        int port = FreePort();
-        Address = new Uri($"http://127.0.0.1:{port}/");
-        listener.Prefixes.Add(Address.ToString());
-        listener.Start();
+        // A port found free can be taken (by any outgoing connection of another test) before we bind it: try another.
+        for (int attempt = 1; ; attempt++)
+        {
+            Address = new Uri($"http://127.0.0.1:{FreePort()}/");
+            listener = new HttpListener();
+            listener.Prefixes.Add(Address.ToString());
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
         _ = Task.Run(Serve);
     }
 
