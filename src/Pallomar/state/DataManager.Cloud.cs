@@ -26,6 +26,13 @@ public sealed partial class DataManager
     public void SetUserDataToServer() =>
         Server.SetUserData(MyLevel, MyGold, CurLevelExp, MyJewel, MapNum, curPetID, isPrivacyAgree ? 1 : 0);
 
+    /// <summary>A new best score for the world board, when there is a network; the board is fetched again once it is taken.</summary>
+    public void SetBestScoreToServer(int score)
+    {
+        if (!isNetworkReachable) return;
+        Server.SetBestScore_World(score, MyLevel);
+    }
+
     /// <summary>Fetches the scalar values; their answer may start the leaderboard and the full download.</summary>
     public void GetUserDataToServer() => Server.GetUserData();
 

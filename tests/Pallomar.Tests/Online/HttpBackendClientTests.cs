@@ -19,8 +19,12 @@ public class HttpBackendClientTests
         return answers;
     }
 
+    // Tests that are not about the deadline get a long one: a busy machine (the whole suite runs in
+    // parallel) can hold a canned answer past the game's 10 s, which would read as a timeout.
+    private static readonly TimeSpan Patient = TimeSpan.FromMinutes(1);
+
     private static HttpBackendClient ClientFor(HeadlessHost host, Uri address, TimeSpan? timeout = null) =>
-        new(address, host.Engine.MainThread, host.Log, timeout);
+        new(address, host.Engine.MainThread, host.Log, timeout ?? Patient);
 
     [Fact]
     public void A_session_is_kept_and_signs_every_later_request()

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Pallomar.Platform;
 using Pallomar.Run.Hud;
 using Pallomar.State;
@@ -59,9 +58,7 @@ public sealed partial class GameController
         int score = (int)currentScore;
         if (!Engine.Options.DevMode) ReportLeaderboard(hub, score);
         hub.BestScore = score;
-        if (Engine.Services.Device.Reachability == NetworkReachability.None) return;
-        var attributes = new JsonObject { ["Score"] = score, ["Level"] = hub.MyLevel };
-        Engine.Services.Backend.SendEvent(BestScoreEvent, attributes, null);
+        hub.SetBestScoreToServer(score);
     }
 
     // Signed out, the score is not sent; a sign-in starts unless the player chose to stay signed out.
