@@ -1,7 +1,6 @@
-using System.Text.Json;
 using Pallomar.Contracts;
-using Pallomar.Desktop;
 using Pallomar.Platform;
+using Pallomar.Tests.Desktop;
 
 namespace Pallomar.Tests.Lobby.LevelUp;
 
@@ -22,27 +21,14 @@ public class LevelUpScriptTests
         rows[0] = string.Join(',', first);
         File.WriteAllLines(levels, rows);
 
-        var script = Path.Combine(dir, "flow.txt");
-        File.WriteAllText(script, "wait 1\nexpect LevelUp/Close\nwait 0.5\ntap LevelUp/Close\nwait 1\n");
-        var report = Path.Combine(dir, "report.json");
-        var (options, error) = CommandLine.Parse(new[]
-        {
-            "--headless", "--scene", "Lobby", "--content", content, "--data-dir", Path.Combine(dir, "data"),
-            "--script", script, "--report", report,
-        });
-        Assert.Null(error);
-        var errors = new StringWriter();
+        var run = ScriptRuns.Run("wait 1\nexpect LevelUp/Close\nwait 0.5\ntap LevelUp/Close\nwait 1\n", "--scene", "Lobby", "--content", content);
 
-        int code = HeadlessRunner.Run(options!, TextWriter.Null, errors);
-
-        Assert.True(code == 0, errors.ToString());
-        var root = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
-        Assert.Equal(5, root.GetProperty("scriptSteps").GetInt32());
-        Assert.Equal("Lobby", root.GetProperty("sceneAtEnd").GetString());
-        var save = root.GetProperty("save");
-        Assert.Equal(2, save.GetProperty(SavedKeys.MyLevel).GetInt32());
-        Assert.Equal(0, save.GetProperty(SavedKeys.CurLevelExp).GetInt32());
-        Assert.Equal(reward, save.GetProperty(SavedKeys.MyGold).GetInt32()); // a new player starts with none
+        Assert.True(run.Code == 0, run.Errors);
+        Assert.Equal(5, run.Report!.Value.GetProperty("scriptSteps").GetInt32());
+        Assert.Equal("Lobby", run.SceneAtEnd);
+        Assert.Equal(2, run.Save.GetProperty(SavedKeys.MyLevel).GetInt32());
+        Assert.Equal(0, run.Save.GetProperty(SavedKeys.CurLevelExp).GetInt32());
+        Assert.Equal(reward, run.Save.GetProperty(SavedKeys.MyGold).GetInt32()); // a new player starts with none
     }
 
     private static void Copy(string from, string to)
