@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pallomar.Lobby.Popups;
 using Pallomar.Platform;
 using Pallomar.Scenes;
@@ -42,12 +41,7 @@ internal sealed class PopupWorld
     public string Text(CustomUILocalize? label) => label!.GetComponent<UILabel>()!.Text;
 
     /// <summary>A real click on the middle of a named control.</summary>
-    public void Click(string name)
-    {
-        Host.Engine.Ui.Layout();
-        var r = Named(name).GetComponent<UIWidget>()!.ScreenRect;
-        Host.Click(new Vector2(r.X + r.Width / 2, Host.Engine.Screen.Height - (r.Y + r.Height / 2)));
-    }
+    public void Click(string name) => Host.ClickNamed(name);
 
     public sealed class RecordingLobby : ICommonPupActions
     {

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Pallomar.Lobby;
 using Pallomar.Platform;
-using Pallomar.Scenes;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Lobby.Controller;
@@ -29,11 +27,8 @@ internal sealed class LobbyWorld
         var host = new HeadlessHost(options ?? new EngineOptions());
         var store = new FakeSecureStore();
         host.Engine.Services.SecureStore = store;
-        SceneCatalog.RegisterAll(host.Engine);
-        host.LoadScene((int)SceneEnum.Lobby);
-        prepare?.Invoke(DataManager.instance!);
+        LobbyHosts.OpenLobby(host, prepare);
         var world = new LobbyWorld(host, store);
-        Assert.True(host.RunUntil(() => UIManager.instance?.IsFilled == true, 100), "the lobby fills itself a moment after it opens");
         world.Settle();
         return world;
     }
@@ -48,9 +43,7 @@ internal sealed class LobbyWorld
     /// <summary>A real click on the middle of a named control.</summary>
     public void Click(string name)
     {
-        Host.Engine.Ui.Layout();
-        var r = Named(name).GetComponent<UIWidget>()!.ScreenRect;
-        Host.Click(new Vector2(r.X + r.Width / 2, Host.Engine.Screen.Height - (r.Y + r.Height / 2)));
+        Host.ClickNamed(name);
         Host.Frame();
     }
 

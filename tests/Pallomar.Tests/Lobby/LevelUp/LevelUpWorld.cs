@@ -1,9 +1,7 @@
-using System.Numerics;
 using Pallomar.Lobby;
 using Pallomar.Lobby.LevelUp;
 using Pallomar.Lobby.Popups;
 using Pallomar.Platform;
-using Pallomar.Scenes;
 using Pallomar.State;
 
 namespace Pallomar.Tests.Lobby.LevelUp;
@@ -35,12 +33,8 @@ internal sealed class LevelUpWorld
     public static LevelUpWorld Create(Action<DataManager>? player = null)
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        SceneCatalog.RegisterAll(host.Engine);
-        host.LoadScene((int)SceneEnum.Lobby);
-        var world = new LevelUpWorld(host);
-        player?.Invoke(world.Hub);
-        Assert.True(host.RunUntil(() => world.Lobby.IsFilled, 100), "the lobby did not fill itself");
-        return world;
+        LobbyHosts.OpenLobby(host, player);
+        return new LevelUpWorld(host);
     }
 
     /// <summary>Sets the level and the experience gathered in it (the hub's setters add).</summary>
@@ -61,10 +55,5 @@ internal sealed class LevelUpWorld
     public GameObject Named(string name) => Engine.Find(name)!;
 
     /// <summary>A real click on the middle of a named control.</summary>
-    public void Click(string name)
-    {
-        Engine.Ui.Layout();
-        var r = Named(name).GetComponent<UIWidget>()!.ScreenRect;
-        Host.Click(new Vector2(r.X + r.Width / 2, Engine.Screen.Height - (r.Y + r.Height / 2)));
-    }
+    public void Click(string name) => Host.ClickNamed(name);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pallomar.Lobby;
 using Pallomar.Lobby.Lineup;
 using Pallomar.Lobby.Popups;
@@ -17,9 +16,7 @@ internal sealed class LineupWorld
     public LineupWorld()
     {
         Host.Engine.Services.SecureStore = Store;
-        SceneCatalog.RegisterAll(Host.Engine);
-        Host.LoadScene((int)SceneEnum.Lobby);
-        Assert.True(Host.RunUntil(() => UIManager.instance is { IsFilled: true }, 200), "the lobby never filled itself");
+        LobbyHosts.OpenLobby(Host);
         Lobby = UIManager.instance!;
         Host.Frames(LiftFrames);
     }
@@ -74,9 +71,7 @@ internal sealed class LineupWorld
     /// <summary>A real click on the middle of a named control, routed as a player's.</summary>
     public void Click(string name)
     {
-        Host.Engine.Ui.Layout();
-        var r = Named(name)!.GetComponent<UIWidget>()!.ScreenRect;
-        Host.Click(new Vector2(r.X + r.Width / 2, Host.Engine.Screen.Height - (r.Y + r.Height / 2)));
+        Host.ClickNamed(name);
         Settle();
     }
 }
