@@ -66,8 +66,7 @@ public sealed partial class UIManager
 
     private void OfferRatingAndInterstitial(DataManager hub)
     {
-        if (!IsRatingRun(hub.GameCount)) return;
-        if (!hub.isGameRate) RateAppPup?.CallPupTPTS();
-        if (!Engine.Options.DevMode) hub.ShowInterstitialAd();
+        if (IsRatingRun(hub.GameCount) && !hub.isGameRate) RateAppPup?.CallPupTPTS();
+        hub.ShowLobbyInterstitial(); // the same fifth runs, never in dev mode
     }
 }
