@@ -13,6 +13,12 @@ public sealed partial class DataManager
     /// <summary>Whether the device says it has a network; the backend's own check replaces this when it arrives.</summary>
     public bool isNetworkReachable => Engine.Services.Device.Reachability != NetworkReachability.None;
 
+    /// <summary>A game that loaded its lists saves them to the backend on the way out.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (mapStateArr.Count > 0) SaveToServerData();
+    }
+
     /// <summary>Uploads the scalar values and every list, when there is a network.</summary>
     public void SaveToServerData()
     {
@@ -85,5 +91,6 @@ public sealed partial class DataManager
         return new CloudRestore.Lengths(selectCatNum, keyKindCount, CatRowCount(), cumulative, daily, mapKindCount, PetRowCount(), IngameItemCount, EggSlotCount);
     }
 
-    private GameServerManager Server => GameServer ??= GameObject.GetComponent<GameServerManager>() ?? GameObject.AddComponent<GameServerManager>();
+    /// <summary>The backend client, made on the hub's object when it is first needed.</summary>
+    internal GameServerManager Server => GameServer ??= GameObject.GetComponent<GameServerManager>() ?? GameObject.AddComponent<GameServerManager>();
 }

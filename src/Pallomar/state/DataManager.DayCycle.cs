@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-using Pallomar.Contracts;
 using Pallomar.Platform;
 
 namespace Pallomar.State;
@@ -12,8 +10,6 @@ public sealed partial class DataManager
     public const string NotificationChannel = "default";
     public const string MissingDayCheck = "no day check beside the hub; the free-key notice is not scheduled";
 
-    public const string DailyMissionUploadEvent = "SetDailyMissionDatas", KeyListUploadEvent = "SetHaveKeyList";
-
     private Progress.DayCheckManager? DayCheck => dayCheck ??= GetComponent<Progress.DayCheckManager>();
 
     /// <summary>Both daily lists back to one 0 per daily mission, saved together, then sent to the backend.</summary>
@@ -21,7 +17,7 @@ public sealed partial class DataManager
     {
         // Refilled in place: whoever holds the lists keeps seeing the live ones.
         Saved.Missions.ResetDaily(MissionRowCounts().Daily);
-        SendListUpload(DailyMissionUploadEvent, DataListType.dailyState, DataListType.dailyCount);
+        SetServerMissionData(MissionType.Daily);
     }
 
     /// <summary>
@@ -48,17 +44,5 @@ public sealed partial class DataManager
     public void EnablePush(bool isable) => PushEnable = isable;
 
     /// <summary>Sends the key list to the backend (a free key was given).</summary>
-    internal void UploadHaveKeyList() => SendListUpload(KeyListUploadEvent, DataListType.haveKeyList);
-
-    // Each list travels as the cloud save's list text under its attribute.
-    private void SendListUpload(string eventKey, params DataListType[] lists)
-    {
-        var attributes = new JsonObject();
-        foreach (var type in lists)
-        {
-            var list = SavedLists.ByNumber((int)type)!;
-            attributes[list.Attribute] = ListText.Write(list.Prefix, Saved.ListOf(type)!.Items);
-        }
-        Engine.Services.Backend.SendEvent(eventKey, attributes, null);
-    }
+    internal void UploadHaveKeyList() => SetUserDataListToServer(DataListType.haveKeyList);
 }

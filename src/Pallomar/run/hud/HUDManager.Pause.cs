@@ -154,7 +154,8 @@ public sealed partial class HUDManager
         if (hub is null) return;
         Time.TimeScale = 1;
         hub.ResetValue();
-        // The cloud upload of the progress belongs here (skipped while isServerEmpty); the game has no cloud save yet.
+        // A device still waiting for the backend's copy must not send its older save over it.
+        if (!hub.isServerEmpty) hub.SaveToServerData();
         hub.CheckInGameMission(true);
         hub.avoidTotal = 0;
         hub.destroyObsTotal = 0;

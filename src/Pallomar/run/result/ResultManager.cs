@@ -94,9 +94,13 @@ public sealed class ResultManager : Component
         tp?.PlayForward();
         CharacterControllerIngame.instance?.SetCharacterActionCam(true, false);
 
-        // Progress the backend holds and the device lacks (isServerEmpty) would be fetched here; the
-        // game has no backend data client yet, so the flag stays set and keeps the lobby from uploading
-        // this device's older lists over it.
+        // Progress the backend holds and the device lacks comes down now; the flag is cleared here so
+        // the lobby that follows saves again even when the answer is slow.
+        if (hub is { isServerEmpty: true })
+        {
+            hub.isServerEmpty = false;
+            hub.Server.GetServerDataListAll();
+        }
     }
 
     /// <summary>Shows the run's gold on the panel.</summary>
