@@ -88,11 +88,14 @@ public static class GameSetup
         }
     }
 
-    /// <summary>After the quit path: closes the save so the next start finds it tidy, then the log.</summary>
+    /// <summary>
+    /// After the quit path: lets the save sent on the way out reach the backend (and stops the game's
+    /// own server), closes the save so the next start finds it tidy, then the log.
+    /// </summary>
     public static void Shutdown(Engine engine)
     {
-        if (engine.Services.SecureStore is IDisposable store) store.Dispose();
         if (engine.Services.Backend is IDisposable backend) backend.Dispose();
+        if (engine.Services.SecureStore is IDisposable store) store.Dispose();
         if (engine.Log.Sink?.Target is LogFile log) log.Dispose();
     }
 

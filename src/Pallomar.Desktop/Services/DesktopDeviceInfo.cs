@@ -6,9 +6,9 @@ using Pallomar.Platform;
 namespace Pallomar.Desktop.Services;
 
 /// <summary>
-/// What the desktop tells the game about itself: the language of the user's locale, whether any
-/// network is up, the program's version; it opens web addresses in the user's browser and quits
-/// through the engine, so every component hears the quit and the host closes.
+/// What the desktop tells the game about itself: the language of the user's locale, whether the
+/// game's server answers, the device's identifier, the program's version; it opens web addresses in
+/// the user's browser and quits through the engine, so every component hears the quit and the host closes.
 /// </summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo
 {
@@ -20,21 +20,27 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
 
     private readonly Engine engine;
     private readonly IProcessLauncher launcher;
-    private string? deviceId;
+    private readonly DeviceIdentity identity;
 
-    public DesktopDeviceInfo(Engine engine, IProcessLauncher? launcher = null)
+    public DesktopDeviceInfo(Engine engine, IProcessLauncher? launcher = null, DeviceIdentity? identity = null)
     {
         this.engine = engine;
         this.launcher = launcher ?? new OsProcessLauncher();
+        this.identity = identity ?? new DeviceIdentity(engine.Log);
     }
+
+    /// <summary>What says whether the game is online: the backend's own check once one is installed.</summary>
+    public Func<NetworkReachability>? ServerCheck { get; set; }
 
     public string SystemLanguage => LanguageOf(Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
         : Environment.GetEnvironmentVariable("LANG") ?? CultureInfo.CurrentUICulture.Name);
 
-    /// <summary>A random identifier made for this session, never read from the hardware (the online account keeps its own).</summary>
-    public string DeviceId => deviceId ??= Guid.NewGuid().ToString("N");
+    /// <summary>The random identifier kept for this user (see <see cref="DeviceIdentity"/>); never read from the hardware.</summary>
+    public string DeviceId => identity.Id;
 
-    public NetworkReachability Reachability => NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.LocalNetwork : NetworkReachability.None;
+    /// <summary>Whether the game's server answers; with no server check, whether any network is up.</summary>
+    public NetworkReachability Reachability => ServerCheck?.Invoke()
+        ?? (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.LocalNetwork : NetworkReachability.None);
 
     public string AppVersion => typeof(DesktopDeviceInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
 

@@ -10,14 +10,27 @@ public static partial class DesktopServices
     public const string BackendMessage = "Game backend: ";
     public const string BadBackendSettingMessage = "The setting " + BackendAddressSetting + " is not an http or https address and is ignored";
 
-    // With an address, the backend over HTTP; without one the in-memory backend stays.
+    // With an address, the server there; without one, a server of the game's own in the data folder.
+    // Either way "online" means that server answers, and there are no game services to sign in to.
     static partial void InstallBackend(Engine engine, Uri? commandLineAddress)
     {
         string setting = GameSettings.Load(engine).Text(BackendAddressSetting);
         if (commandLineAddress is null && setting.Length > 0 && HttpBackendClient.ParseAddress(setting) is null)
             engine.Log.Error(BadBackendSettingMessage);
-        if (HttpBackendClient.AddressFrom(commandLineAddress?.ToString(), setting) is not { } address) return;
-        engine.Services.Backend = new HttpBackendClient(address, engine.MainThread, engine.Log);
-        engine.Log.Message(BackendMessage + address);
+        HttpBackendClient client;
+        if (HttpBackendClient.AddressFrom(commandLineAddress?.ToString(), setting) is { } address)
+        {
+            client = new HttpBackendClient(address, engine.MainThread, engine.Log);
+            engine.Log.Message(BackendMessage + address);
+        }
+        else
+        {
+            var local = new LocalGameServer(GameSettings.DataFolder(engine.Options), engine.Log);
+            client = new HttpBackendClient(local.AddressAsync, engine.MainThread, engine.Log) { Server = local };
+            engine.Log.Message(BackendMessage + "this game's own, in " + local.DataFolder);
+        }
+        engine.Services.Backend = client;
+        engine.Services.GameServices = new DesktopGameServices(engine.MainThread, engine.Log);
+        if (engine.Services.Device is DesktopDeviceInfo device) device.ServerCheck = () => client.Reachability;
     }
 }

@@ -18,25 +18,44 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
     /// <summary>The largest answer read; the protocol's biggest (a full download) is far below it, so more is a broken or hostile server.</summary>
     public const int MaxAnswerBytes = 4 * 1024 * 1024;
 
-    private readonly HttpClient http;
+    private readonly HttpClient http = new()
+    {
+        // The whole exchange, answer body included, is bounded by our own timeout instead.
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+    private readonly Func<CancellationToken, Task<Uri>> address;
     private readonly MainThreadQueue mainThread;
     private readonly Log log;
     private readonly TimeSpan timeout;
+    private readonly InFlight inFlight = new();
     private volatile string? token;
 
     /// <param name="baseAddress">The server's address, e.g. http://127.0.0.1:5080/ (the protocol's paths go below it).</param>
     public HttpBackendClient(Uri baseAddress, MainThreadQueue mainThread, Log log, TimeSpan? timeout = null)
+        : this(Fixed(baseAddress), mainThread, log, timeout) { }
+
+    /// <param name="address">
+    /// Gives the server's address once it is known (a server this game starts itself binds its port
+    /// first); each request waits for it within its own deadline, and a failure counts as unreachable.
+    /// </param>
+    public HttpBackendClient(Func<CancellationToken, Task<Uri>> address, MainThreadQueue mainThread, Log log, TimeSpan? timeout = null)
     {
+        this.address = address;
         this.mainThread = mainThread;
         this.log = log;
         this.timeout = timeout ?? DefaultTimeout;
-        string address = baseAddress.ToString();
-        http = new HttpClient
-        {
-            BaseAddress = new Uri(address.EndsWith('/') ? address : address + "/"),
-            // The whole exchange, answer body included, is bounded by our own timeout instead.
-            Timeout = Timeout.InfiniteTimeSpan,
-        };
+    }
+
+    private static Func<CancellationToken, Task<Uri>> Fixed(Uri baseAddress)
+    {
+        var root = Task.FromResult(WithSlash(baseAddress));
+        return _ => root;
+    }
+
+    private static Uri WithSlash(Uri address)
+    {
+        string text = address.ToString();
+        return new Uri(text.EndsWith('/') ? text : text + "/");
     }
 
     /// <summary>The server's address from the command line, else from the setting; null when neither names a valid http(s) address.</summary>
@@ -95,26 +114,49 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
         Send(HttpMethod.Post, "v1/leaderboards/entries", new JsonObject { ["shortCodes"] = codes, ["playerId"] = playerId ?? "" }, Answer.Data, onDone);
     }
 
-    public void Dispose() => http.Dispose();
+    /// <summary>
+    /// Waits up to <paramref name="limit"/> for the requests still on their way (the save sent as the
+    /// game quits), then closes the connections.
+    /// </summary>
+    public void Dispose(TimeSpan limit)
+    {
+        if (!inFlight.WaitAll(limit)) log.Message(UnsentAtCloseMessage);
+        http.Dispose();
+        Server?.Dispose();
+    }
+
+    /// <summary>The server this client's game started for itself; it stops once the client has closed.</summary>
+    public IDisposable? Server { get; init; }
+
+    public void Dispose() => Dispose(DrainLimit);
+
+    /// <summary>How long closing waits for requests in flight: enough for a save, short enough that quitting never seems to hang.</summary>
+    public static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
+
+    public const string UnsentAtCloseMessage = "backend: the game closed before every request was answered";
 
     // Fire and forget: the task never throws, and its one answer goes through the queue.
     private void Send(HttpMethod method, string path, JsonObject? body, Answer kind, Action<BackendResponse>? onDone) =>
-        _ = Task.Run(async () => Deliver(onDone, await Exchange(method, path, body, kind).ConfigureAwait(false)));
+        inFlight.Track(Task.Run(async () => Deliver(onDone, await Exchange(method, path, body, kind).ConfigureAwait(false))));
 
     private async Task<BackendResponse> Exchange(HttpMethod method, string path, JsonObject? body, Answer kind)
     {
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(method, path);
+            Uri root;
+            try { root = await address(deadline.Token).WaitAsync(deadline.Token).ConfigureAwait(false); }
+            catch (Exception e) when (e is not OperationCanceledException) { return Unreached(path + ": no server: " + e.Message); }
+            using var request = new HttpRequestMessage(method, new Uri(root, path));
             if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
             if (token is { } session) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", session);
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            Reached();
             if (await ReadCapped(response.Content, deadline.Token).ConfigureAwait(false) is not { } text) return Failure(FailureKind.TooLarge, path);
             return response.IsSuccessStatusCode ? Read(kind, text) : Refusal((int)response.StatusCode, text);
         }
-        catch (OperationCanceledException) { return Failure(FailureKind.Timeout, path); }
-        catch (HttpRequestException e) { return Failure(FailureKind.Unreachable, path + ": " + e.Message); }
+        catch (OperationCanceledException) { return Unreached(path, FailureKind.Timeout); }
+        catch (HttpRequestException e) { return Unreached(path + ": " + e.Message); }
         catch (Exception e) { return Failure(FailureKind.ClientError, path + ": " + e.GetType().Name); }
     }
 

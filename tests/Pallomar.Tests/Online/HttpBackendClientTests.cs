@@ -211,14 +211,14 @@ public class BackendOptionTests
     }
 
     [Theory]
-    [InlineData("http://127.0.0.1:9/", typeof(HttpBackendClient))]
-    [InlineData(null, typeof(FakeBackendClient))]
-    public void With_an_address_the_desktop_talks_to_that_backend_and_without_one_keeps_the_stand_in(string? address, Type expected)
+    [InlineData("http://127.0.0.1:9/", false)]
+    [InlineData(null, true)]
+    public void With_an_address_the_desktop_talks_to_that_backend_and_without_one_to_its_own(string? address, bool ownServer)
     {
         string data = Directory.CreateTempSubdirectory("pallomar-backend").FullName;
         var options = new Pallomar.Desktop.CommandLine { DataDir = data, Backend = address is null ? null : new Uri(address) };
         var engine = Pallomar.Desktop.GameSetup.CreateEngine(options, TextWriter.Null);
-        try { Assert.IsType(expected, engine.Services.Backend); }
+        try { Assert.Equal(ownServer, Assert.IsType<HttpBackendClient>(engine.Services.Backend).Server is LocalGameServer); }
         finally
         {
             Pallomar.Desktop.GameSetup.Shutdown(engine);

@@ -29,10 +29,11 @@ public class DesktopServicesTests
         Assert.Equal(250, reopened.GetInt("MyGold"));
         Assert.True(reopened.HasKey(DesktopTrustedClock.MarkKey));
         Assert.Equal(0, engine.Log.ErrorCount);
-        // What still runs on an in-memory stand-in is said at start; the save, the clock and the device are real.
-        var standIns = Assert.Single(engine.Log.Lines, l => l.Text.StartsWith(DesktopServices.StandInsMessage, StringComparison.Ordinal)).Text;
-        Assert.Contains("the backend", standIns);
-        Assert.Contains("the game services", standIns);
+        // What still runs on an in-memory stand-in is said at start; the save, the clock, the device,
+        // the backend and the game services are the desktop's own.
+        var standIns = string.Concat(engine.Log.Lines.Where(l => l.Text.StartsWith(DesktopServices.StandInsMessage, StringComparison.Ordinal)).Select(l => l.Text));
+        Assert.DoesNotContain("the backend", standIns);
+        Assert.DoesNotContain("the game services", standIns);
         Assert.DoesNotContain("the device information", standIns);
         Assert.IsType<DesktopDeviceInfo>(engine.Services.Device);
         Assert.DoesNotContain("the save", standIns);

@@ -1,0 +1,126 @@
+using Pallomar.Desktop;
+using Pallomar.Desktop.Services;
+using Pallomar.Platform;
+
+namespace Pallomar.Tests.Online;
+
+/// <summary>How the desktop game goes online: its device identifier, its own server, and what "online" means.</summary>
+public class DesktopOnlineTests
+{
+    private static readonly TimeSpan Patient = TimeSpan.FromMinutes(1);
+
+    private static BackendResponse Await(HeadlessHost host, Action<Action<BackendResponse>> send)
+    {
+        BackendResponse? answer = null;
+        send(r => answer = r);
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return answer is not null; }, Patient), "no answer");
+        return answer!;
+    }
+
+    [Fact]
+    public void The_device_identifier_is_random_kept_private_and_the_same_next_time()
+    {
+        var folder = Directory.CreateTempSubdirectory("pallomar-identity").FullName;
+        var log = new Log();
+        string first = new DeviceIdentity(log, folder).Id;
+        string again = new DeviceIdentity(log, folder).Id;
+        string elsewhere = new DeviceIdentity(log, Directory.CreateTempSubdirectory("pallomar-identity").FullName).Id;
+
+        Assert.True(DeviceIdentity.IsWellFormed(first));
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, elsewhere);
+        var file = Path.Combine(folder, DeviceIdentity.FileName);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("not-an-id", DeviceIdentity.MalformedMessage)]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF", DeviceIdentity.MalformedMessage)]
+    [InlineData(null, DeviceIdentity.UnreadableMessage)]
+    public void A_bad_or_unwritable_identifier_file_is_said_and_survived(string? stored, string said)
+    {
+        var root = Directory.CreateTempSubdirectory("pallomar-identity").FullName;
+        string folder = Path.Combine(root, "Pallomar");
+        if (stored is null) File.WriteAllText(folder, "a file where the folder should be");
+        else
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, DeviceIdentity.FileName), stored);
+        }
+        var log = new Log();
+
+        string id = new DeviceIdentity(log, folder).Id;
+
+        Assert.True(DeviceIdentity.IsWellFormed(id));
+        Assert.Contains(log.Lines, l => l.Text.StartsWith(said, StringComparison.Ordinal));
+        if (stored is not null) Assert.Equal(id, new DeviceIdentity(new Log(), folder).Id);
+    }
+
+    [Fact]
+    public void Online_means_the_server_answers_and_a_server_back_up_is_noticed_without_a_request()
+    {
+        using var server = new CannedServer(r => r.Path == "/health" ? (200, """{"status":"ok"}""") : (500, """{"error":"server_error"}"""));
+        var dead = new Uri($"http://127.0.0.1:{CannedServer.FreePort()}/");
+        var current = dead;
+        var host = new HeadlessHost();
+        using var client = new HttpBackendClient(_ => Task.FromResult(current), host.Engine.MainThread, host.Log, Patient);
+
+        Assert.Equal(NetworkReachability.LocalNetwork, client.Reachability); // nothing has failed yet
+        Assert.True(Await(host, done => client.SendEvent("GetUserData", null, done)).HasError);
+        current = server.Address;
+        // The first question after the failure checks the server's health on its own.
+        Assert.Equal(NetworkReachability.None, client.Reachability);
+        Assert.True(SpinWait.SpinUntil(() => client.Reachability == NetworkReachability.LocalNetwork, Patient));
+        Assert.Equal(["/health"], server.Requests.Select(r => r.Path));
+        // An error answer is still an answer: the server is there.
+        Assert.True(Await(host, done => client.SendEvent("GetUserData", null, done)).HasError);
+        Assert.Equal(NetworkReachability.LocalNetwork, client.Reachability);
+    }
+
+    [Fact]
+    public void A_save_sent_as_the_game_closes_still_reaches_the_server()
+    {
+        using var server = new CannedServer(_ => (200, """{"data":{}}"""));
+        var host = new HeadlessHost();
+        var client = new HttpBackendClient(server.Address, host.Engine.MainThread, host.Log, Patient);
+
+        client.SendEvent("SetUserData", new System.Text.Json.Nodes.JsonObject { ["Level"] = 4 }, null);
+        client.Dispose();
+
+        Assert.Equal("/v1/events", Assert.Single(server.Requests).Path);
+    }
+
+    [Fact]
+    public void Without_a_configured_backend_the_game_runs_its_own_server_in_the_data_folder_and_keeps_accounts()
+    {
+        string data = Directory.CreateTempSubdirectory("pallomar-own-server").FullName;
+        try
+        {
+            var (first, firstHost) = Start(data);
+            Assert.IsType<DesktopGameServices>(first.Services.GameServices);
+            Assert.False(Await(firstHost, done => first.Services.Backend.Register("Nabi", "device-1", "device-1", done)).HasError);
+            bool? signedIn = null;
+            first.Services.GameServices.SignIn(ok => signedIn = ok);
+            firstHost.Frames(2);
+            Assert.False(signedIn); // the desktop has no game-services platform
+            GameSetup.Shutdown(first);
+
+            Assert.True(File.Exists(Path.Combine(data, LocalGameServer.FolderName, "pallomar-server.db")));
+            var (second, secondHost) = Start(data);
+            var signIn = Await(secondHost, done => second.Services.Backend.Authenticate("device-1", "device-1", done));
+            Assert.False(signIn.HasError);
+            Assert.Equal(NetworkReachability.LocalNetwork, second.Services.Device.Reachability);
+            GameSetup.Shutdown(second);
+            Assert.Equal(0, first.Log.ErrorCount + second.Log.ErrorCount);
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    private static (Pallomar.Platform.Engine, HeadlessHost) Start(string data)
+    {
+        var engine = GameSetup.CreateEngine(new CommandLine { DataDir = data, Headless = true }, TextWriter.Null);
+        Assert.IsType<HttpBackendClient>(engine.Services.Backend);
+        return (engine, new HeadlessHost(engine));
+    }
+}
