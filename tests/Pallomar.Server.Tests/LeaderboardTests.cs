@@ -31,7 +31,7 @@ public sealed class LeaderboardTests
         await using var server = await TestServer.StartAsync(engine: engine);
         var early = await server.RegisterAsync("Early");
         var late = await server.RegisterAsync("Late");
-        var top = await server.RegisterAsync("Top");
+        var top = await server.RegisterAsync("Top", country: "KR");
 
         await Score(server, late, 300);
         await Score(server, early, 500, level: 4);
@@ -46,6 +46,7 @@ public sealed class LeaderboardTests
         Assert.Equal([1, 2, 3], rows.Select(r => r!["rank"]!.GetValue<int>()));
         Assert.Equal([800, 500, 500], rows.Select(r => r!["Score"]!.GetValue<int>()));
         Assert.Equal(4, rows[1]!["Level"]!.GetValue<int>());
+        Assert.Equal(["KR", "", ""], rows.Select(r => r!["country"]!.GetValue<string>()));
         var mine = Assert.Single(await Entry(server, top.Token, late.UserId));
         Assert.Equal(JsonNode.Parse($$"""{"userName":"Late","userId":"{{late.UserId}}","country":"","Score":500,"Level":3,"rank":3}"""), mine, JsonNode.DeepEquals);
     }

@@ -163,6 +163,10 @@ public sealed class RefusalTests
     [InlineData("""{"displayName":"","userName":"a","password":"x"}""", "empty display name")]
     [InlineData("""{"displayName":"Nabi","userName":"a"}""", "no password")]
     [InlineData("""{"displayName":"Nabi","userName":"a","password":7}""", "password not a text")]
+    [InlineData("""{"displayName":"Nabi","userName":"a","password":"x","country":"kr"}""", "country in small letters")]
+    [InlineData("""{"displayName":"Nabi","userName":"a","password":"x","country":"KOR"}""", "three-letter country")]
+    [InlineData("""{"displayName":"Nabi","userName":"a","password":"x","country":"K1"}""", "digit in the country")]
+    [InlineData("""{"displayName":"Nabi","userName":"a","password":"x","country":"ÄÖ"}""", "country not ASCII")]
     public async Task A_malformed_registration_is_400_and_makes_no_account(string body, string reason)
     {
         await using var server = await TestServer.StartAsync();

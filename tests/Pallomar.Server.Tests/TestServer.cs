@@ -86,10 +86,12 @@ public sealed class TestServer : IAsyncDisposable
 
     public sealed record Player(string Login, string UserId, string Token);
 
-    public async Task<Player> RegisterAsync(string displayName = "Nabi")
+    public async Task<Player> RegisterAsync(string displayName = "Nabi", string? country = null)
     {
         string login = $"login-{Guid.NewGuid():N}-{Interlocked.Increment(ref logins)}";
-        var (status, body) = await PostAsync("/v1/register", null, new JsonObject { ["displayName"] = displayName, ["userName"] = login, ["password"] = login });
+        var request = new JsonObject { ["displayName"] = displayName, ["userName"] = login, ["password"] = login };
+        if (country is not null) request["country"] = country;
+        var (status, body) = await PostAsync("/v1/register", null, request);
         Assert.Equal(HttpStatusCode.OK, status);
         return new Player(login, body!["userId"]!.GetValue<string>(), body["token"]!.GetValue<string>());
     }

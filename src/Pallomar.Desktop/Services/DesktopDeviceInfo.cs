@@ -32,8 +32,20 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     /// <summary>What says whether the game is online: the backend's own check once one is installed.</summary>
     public Func<NetworkReachability>? ServerCheck { get; set; }
 
-    public string SystemLanguage => LanguageOf(Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
-        : Environment.GetEnvironmentVariable("LANG") ?? CultureInfo.CurrentUICulture.Name);
+    public string SystemLanguage => LanguageOf(Locale);
+
+    /// <summary>The user's locale, e.g. "ko_KR.UTF-8".</summary>
+    public static string Locale => Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+        : Environment.GetEnvironmentVariable("LANG") ?? CultureInfo.CurrentUICulture.Name;
+
+    /// <summary>The country of a locale such as "ko_KR.UTF-8" or "en-US" as two capital letters; empty when it names none.</summary>
+    public static string CountryOf(string locale)
+    {
+        string l = (locale ?? "").Split('.', '@')[0].Replace('-', '_');
+        int bar = l.LastIndexOf('_');
+        string region = bar >= 0 ? l[(bar + 1)..] : "";
+        return region.Length == 2 && region.All(char.IsAsciiLetter) ? region.ToUpperInvariant() : "";
+    }
 
     /// <summary>The random identifier kept for this user (see <see cref="DeviceIdentity"/>); never read from the hardware.</summary>
     public string DeviceId => identity.Id;

@@ -20,17 +20,20 @@ public static partial class DesktopServices
         HttpBackendClient client;
         if (HttpBackendClient.AddressFrom(commandLineAddress?.ToString(), setting) is { } address)
         {
-            client = new HttpBackendClient(address, engine.MainThread, engine.Log);
+            client = new HttpBackendClient(address, engine.MainThread, engine.Log) { Country = Country };
             engine.Log.Message(BackendMessage + address);
         }
         else
         {
             var local = new LocalGameServer(GameSettings.DataFolder(engine.Options), engine.Log);
-            client = new HttpBackendClient(local.AddressAsync, engine.MainThread, engine.Log) { Server = local };
+            client = new HttpBackendClient(local.AddressAsync, engine.MainThread, engine.Log) { Server = local, Country = Country };
             engine.Log.Message(BackendMessage + "this game's own, in " + local.DataFolder);
         }
         engine.Services.Backend = client;
         engine.Services.GameServices = new DesktopGameServices(engine.MainThread, engine.Log);
         if (engine.Services.Device is DesktopDeviceInfo device) device.ServerCheck = () => client.Reachability;
     }
+
+    // The flag a new account shows on the board: the country of the user's locale.
+    private static string Country => DesktopDeviceInfo.CountryOf(DesktopDeviceInfo.Locale);
 }

@@ -73,11 +73,15 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
     /// <summary>Whether a session answer has signed this client in.</summary>
     public bool HasSession => token is not null;
 
-    public void Register(string displayName, string userName, string password, Action<BackendResponse>? onDone) =>
-        Send(HttpMethod.Post, "v1/register", new JsonObject
-        {
-            ["displayName"] = displayName ?? "", ["userName"] = userName ?? "", ["password"] = password ?? "",
-        }, Answer.Session, onDone);
+    /// <summary>The player's country (two capital letters) sent with a registration, for the flag on the board; empty sends none.</summary>
+    public string Country { get; init; } = "";
+
+    public void Register(string displayName, string userName, string password, Action<BackendResponse>? onDone)
+    {
+        var body = new JsonObject { ["displayName"] = displayName ?? "", ["userName"] = userName ?? "", ["password"] = password ?? "" };
+        if (Country.Length > 0) body["country"] = Country;
+        Send(HttpMethod.Post, "v1/register", body, Answer.Session, onDone);
+    }
 
     public void Authenticate(string userName, string password, Action<BackendResponse>? onDone) =>
         Send(HttpMethod.Post, "v1/authenticate", new JsonObject

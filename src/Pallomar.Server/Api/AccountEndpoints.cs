@@ -26,8 +26,10 @@ public static class AccountEndpoints
         if (!TextRules.IsCredential(body.UserName) || !TextRules.IsCredential(body.Password))
             return ApiErrors.Bad("The login name and password must be 1 to 128 characters with no control characters.");
 
+        if (TextRules.Country(body.Country) is not { } country) return ApiErrors.Bad("The country must be two capital letters.");
+
         string userId = SessionTokens.NewUserId();
-        long? accountId = await store.CreateAccountAsync(body.UserName!, userId, displayName, hasher.Hash(body.Password!), http.RequestAborted);
+        long? accountId = await store.CreateAccountAsync(body.UserName!, userId, displayName, hasher.Hash(body.Password!), country, http.RequestAborted);
         if (accountId is null) return ApiErrors.IsTaken("That login name is registered.");
         return Results.Json(await OpenSession(store, options, accountId.Value, userId, http.RequestAborted), WireJson.Default.SessionAnswer);
     }

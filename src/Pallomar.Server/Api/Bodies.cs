@@ -9,6 +9,8 @@ public sealed class RegisterRequest
     [JsonPropertyName("displayName")] public string? DisplayName { get; set; }
     [JsonPropertyName("userName")] public string? UserName { get; set; }
     [JsonPropertyName("password")] public string? Password { get; set; }
+    /// <summary>The player's country as two capital letters (ISO 3166), shown as a flag on the board; may be left out.</summary>
+    [JsonPropertyName("country")] public string? Country { get; set; }
 }
 
 public sealed class AuthenticateRequest

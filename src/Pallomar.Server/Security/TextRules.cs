@@ -5,6 +5,10 @@ namespace Pallomar.Server.Security;
 /// <summary>What a display name, a login and a code may hold.</summary>
 public static class TextRules
 {
+    /// <summary>A country code of two capital letters, "" when none is given, or null when it is anything else.</summary>
+    public static string? Country(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : text.Length == 2 && text.All(char.IsAsciiLetterUpper) ? text : null;
+
     /// <summary>The display name trimmed, or null when it is empty, too long or holds a control or format character.</summary>
     public static string? DisplayName(string? text)
     {

@@ -29,7 +29,7 @@ public interface IGameStore : IAsyncDisposable
     Task<bool> PingAsync(CancellationToken cancel = default);
 
     /// <summary>Creates an account; null when the login name exists.</summary>
-    Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, CancellationToken cancel = default);
+    Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, string country = "", CancellationToken cancel = default);
 
     Task<StoredAccount?> FindAccountByLoginAsync(string loginName, CancellationToken cancel = default);
 

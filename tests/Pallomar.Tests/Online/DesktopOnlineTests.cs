@@ -124,3 +124,19 @@ public class DesktopOnlineTests
         return (engine, new HeadlessHost(engine));
     }
 }
+
+public class LocaleCountryTests
+{
+    [Theory]
+    [InlineData("ko_KR.UTF-8", "KR")]
+    [InlineData("en_US", "US")]
+    [InlineData("zh-TW", "TW")]
+    [InlineData("sr_RS@latin", "RS")]
+    [InlineData("zh_Hant_TW", "TW")]
+    [InlineData("C.UTF-8", "")]
+    [InlineData("POSIX", "")]
+    [InlineData("en", "")]
+    [InlineData("", "")]
+    public void The_flag_comes_from_the_locale_region(string locale, string country) =>
+        Assert.Equal(country, DesktopDeviceInfo.CountryOf(locale));
+}

@@ -104,12 +104,12 @@ public sealed class PostgresGameStore : IGameStore
         }
     }
 
-    public Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, CancellationToken cancel = default) =>
+    public Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, string country = "", CancellationToken cancel = default) =>
         WriteOneAsync<long?>(async c =>
         {
             await using var insert = Command(c,
-                "INSERT INTO accounts(login, user_id, display_name, password_salt, password_hash, password_iterations) VALUES(@login, @uid, @name, @salt, @hash, @rounds) ON CONFLICT(login) DO NOTHING RETURNING id;",
-                ("login", loginName), ("uid", userId), ("name", displayName), ("salt", password.Salt), ("hash", password.Hash), ("rounds", password.Iterations));
+                "INSERT INTO accounts(login, user_id, display_name, country, password_salt, password_hash, password_iterations) VALUES(@login, @uid, @name, @country, @salt, @hash, @rounds) ON CONFLICT(login) DO NOTHING RETURNING id;",
+                ("login", loginName), ("uid", userId), ("name", displayName), ("country", country ?? ""), ("salt", password.Salt), ("hash", password.Hash), ("rounds", password.Iterations));
             object? id = await insert.ExecuteScalarAsync(cancel).ConfigureAwait(false);
             return id is null ? null : Convert.ToInt64(id);
         }, cancel);

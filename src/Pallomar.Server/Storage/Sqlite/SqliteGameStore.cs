@@ -78,12 +78,12 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
-    public Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, CancellationToken cancel = default) =>
+    public Task<long?> CreateAccountAsync(string loginName, string userId, string displayName, PasswordHash password, string country = "", CancellationToken cancel = default) =>
         writer.Enqueue<long?>(c =>
         {
             var insert = c.Bind(
-                "INSERT INTO accounts(login, user_id, display_name, password_salt, password_hash, password_iterations) VALUES($login, $uid, $name, $salt, $hash, $rounds) ON CONFLICT(login) DO NOTHING RETURNING id;",
-                ("$login", loginName), ("$uid", userId), ("$name", displayName), ("$salt", password.Salt), ("$hash", password.Hash), ("$rounds", password.Iterations));
+                "INSERT INTO accounts(login, user_id, display_name, country, password_salt, password_hash, password_iterations) VALUES($login, $uid, $name, $country, $salt, $hash, $rounds) ON CONFLICT(login) DO NOTHING RETURNING id;",
+                ("$login", loginName), ("$uid", userId), ("$name", displayName), ("$country", country ?? ""), ("$salt", password.Salt), ("$hash", password.Hash), ("$rounds", password.Iterations));
             object? id = insert.ExecuteScalar();
             return id is null ? null : Convert.ToInt64(id);
         });
