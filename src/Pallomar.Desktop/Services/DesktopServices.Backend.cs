@@ -22,6 +22,10 @@ public static partial class DesktopServices
         {
             client = new HttpBackendClient(address, engine.MainThread, engine.Log) { Country = Country };
             engine.Log.Message(BackendMessage + address);
+            // A hosted server's clock outranks the device's. The game's own server reads the device's
+            // clock, so it is not asked: its answer would let a clock turned forward through.
+            if (engine.Services.TrustedClock is DesktopTrustedClock clock)
+                client.GetServerTime(utc => { if (utc is { } time) clock.Correct(time); });
         }
         else
         {

@@ -140,3 +140,42 @@ public class LocaleCountryTests
     public void The_flag_comes_from_the_locale_region(string locale, string country) =>
         Assert.Equal(country, DesktopDeviceInfo.CountryOf(locale));
 }
+
+public class ServerTimeTests
+{
+    [Theory]
+    [InlineData("""{"utc":"2026-12-25T18:00:00.0000000Z"}""", "2026-12-25T18:00:00")]
+    [InlineData("""{"utc":"2026-12-26T03:00:00.0000000+09:00"}""", "2026-12-25T18:00:00")]
+    [InlineData("""{"utc":"1999-12-31T23:59:59.0000000Z"}""", null)]
+    [InlineData("""{"utc":"2100-01-01T00:00:00.0000000Z"}""", null)]
+    [InlineData("""{"utc":"yesterday"}""", null)]
+    [InlineData("""{"utc":1766685600}""", null)]
+    [InlineData("""{"time":"2026-12-25T18:00:00Z"}""", null)]
+    [InlineData("""[1]""", null)]
+    [InlineData("""{broken""", null)]
+    public void A_time_answer_is_taken_only_when_it_is_a_sane_utc_time(string answer, string? expected)
+    {
+        var utc = HttpBackendClient.TimeOf(answer);
+        Assert.Equal(expected, utc?.ToString("s", System.Globalization.CultureInfo.InvariantCulture));
+        if (utc is { } time) Assert.Equal(DateTimeKind.Utc, time.Kind);
+    }
+
+    [Fact]
+    public void The_server_time_arrives_on_the_game_thread_and_a_failure_brings_none()
+    {
+        using var server = new CannedServer(_ => (200, """{"utc":"2026-12-25T18:00:00.0000000Z"}"""));
+        var host = new HeadlessHost();
+        using var client = new HttpBackendClient(server.Address, host.Engine.MainThread, host.Log, TimeSpan.FromMinutes(1));
+        using var dead = new HttpBackendClient(new Uri($"http://127.0.0.1:{CannedServer.FreePort()}/"), host.Engine.MainThread, host.Log, TimeSpan.FromMinutes(1));
+        var answers = new List<(string Who, DateTime? Utc)>();
+
+        client.GetServerTime(t => answers.Add(("live", t)));
+        dead.GetServerTime(t => answers.Add(("dead", t)));
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return answers.Count == 2; }, TimeSpan.FromMinutes(1)));
+
+        var live = answers.Single(a => a.Who == "live").Utc!.Value;
+        Assert.InRange(live, new DateTime(2026, 12, 25, 18, 0, 0, DateTimeKind.Utc), new DateTime(2026, 12, 25, 18, 1, 0, DateTimeKind.Utc));
+        Assert.Null(answers.Single(a => a.Who == "dead").Utc);
+        Assert.Contains(host.Log.Lines, l => l.Text == HttpBackendClient.BadTimeMessage);
+    }
+}
