@@ -11,11 +11,14 @@ public sealed class KilledServerTests
     private const int Players = 8;
     private const int AcknowledgedBeforeKill = 400;
 
-    [Fact]
-    public async Task A_server_killed_under_load_restarts_with_every_acknowledged_write()
+    [Theory]
+    [InlineData(StoreEngine.Sqlite)]
+    [PostgresData]
+    public async Task A_server_killed_under_load_restarts_with_every_acknowledged_write(StoreEngine engine)
     {
         string folder = TestServer.NewFolder();
-        using var child = StartChild(folder, out string address);
+        string? postgres = engine == StoreEngine.Postgres ? await TestPostgres.CreateDatabaseAsync() : null;
+        using var child = StartChild(folder, postgres, out string address);
         using var http = new HttpClient { BaseAddress = new Uri(address) };
         var tokens = new string[Players];
         for (int p = 0; p < Players; p++)
@@ -55,7 +58,7 @@ public sealed class KilledServerTests
         stop.Cancel();
         await Task.WhenAll(writers);
 
-        await using var restarted = await TestServer.StartAsync(options => options.Clock = TimeProvider.System, folder);
+        await using var restarted = await TestServer.ReopenAsync(folder, postgres, options => options.Clock = TimeProvider.System);
         for (int p = 0; p < Players; p++)
         {
             var data = await restarted.UserDataAsync(tokens[p]);
@@ -71,11 +74,12 @@ public sealed class KilledServerTests
 
     private static StringContent Json(JsonNode body) => new(body.ToJsonString(), Encoding.UTF8, "application/json");
 
-    private static Process StartChild(string folder, out string address)
+    private static Process StartChild(string folder, string? postgres, out string address)
     {
         string serverDll = Path.Combine(AppContext.BaseDirectory, "Pallomar.Server.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { serverDll, "--port", "0", "--data-dir", folder }) start.ArgumentList.Add(arg);
+        if (postgres is not null) foreach (string arg in new[] { "--postgres", postgres }) start.ArgumentList.Add(arg);
         var child = Process.Start(start)!;
         const string marker = "Listening on ";
         // The server prints its bound address once it answers.

@@ -39,6 +39,14 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>A server on a fresh folder (or on <paramref name="folder"/> when it is given), or on a fresh PostgreSQL database.</summary>
+    /// <summary>A server on data another process left behind: the SQLite file in <paramref name="folder"/>, or that PostgreSQL database (dropped afterwards).</summary>
+    public static async Task<TestServer> ReopenAsync(string folder, string? postgres, Action<GameServerOptions>? configure = null)
+    {
+        var server = new TestServer(folder, postgres, null, ownsData: true, configure);
+        await server.StartHostAsync();
+        return server;
+    }
+
     public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? folder = null, StoreEngine engine = StoreEngine.Sqlite)
     {
         string? postgres = engine != StoreEngine.Sqlite ? await TestPostgres.CreateDatabaseAsync() : null;
