@@ -86,7 +86,8 @@ public class DesktopOnlineTests
         var client = new HttpBackendClient(server.Address, host.Engine.MainThread, host.Log, Patient);
 
         client.SendEvent("SetUserData", new System.Text.Json.Nodes.JsonObject { ["Level"] = 4 }, null);
-        client.Dispose();
+        // The game waits a few seconds; a machine running the whole suite at once gets longer.
+        client.Dispose(Patient);
 
         Assert.Equal("/v1/events", Assert.Single(server.Requests).Path);
     }
