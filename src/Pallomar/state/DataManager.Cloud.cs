@@ -19,10 +19,24 @@ public sealed partial class DataManager
         if (mapStateArr.Count > 0) SaveToServerData();
     }
 
+    public const string HeldBackMessage = "cloud save: lists are held back until the backend's copy has come down";
+
+    /// <summary>
+    /// While the backend holds progress this device has not downloaded yet, no list goes up: a fresh
+    /// device's defaults would replace the player's cloud copy (the quit save and the free key would
+    /// send them before the first run brings the copy down).
+    /// </summary>
+    private bool HoldListsBack()
+    {
+        if (!isServerEmpty) return false;
+        Log.Message(HeldBackMessage);
+        return true;
+    }
+
     /// <summary>Uploads the scalar values and every list, when there is a network.</summary>
     public void SaveToServerData()
     {
-        if (!isNetworkReachable) return;
+        if (!isNetworkReachable || HoldListsBack()) return;
         var server = Server;
         SetUserDataToServer();
         server.SetServerDataListAll();
@@ -42,17 +56,30 @@ public sealed partial class DataManager
     /// <summary>Fetches the scalar values; their answer may start the leaderboard and the full download.</summary>
     public void GetUserDataToServer() => Server.GetUserData();
 
-    public void SetKeyNCatData() => Server.SetKeyandCatDatas();
+    public void SetKeyNCatData()
+    {
+        if (!HoldListsBack()) Server.SetKeyandCatDatas();
+    }
 
-    public void SetCatData() => Server.SetCatDatas();
+    public void SetCatData()
+    {
+        if (!HoldListsBack()) Server.SetCatDatas();
+    }
 
-    public void SetPetData() => Server.SetPetDatas();
+    public void SetPetData()
+    {
+        if (!HoldListsBack()) Server.SetPetDatas();
+    }
 
-    public void SetPetMissionData() => Server.SetPetMissionDatas();
+    public void SetPetMissionData()
+    {
+        if (!HoldListsBack()) Server.SetPetMissionDatas();
+    }
 
     /// <summary>Uploads the daily or the cumulative missions; other kinds have no upload.</summary>
     public void SetServerMissionData(MissionType stype)
     {
+        if ((stype == MissionType.Daily || stype == MissionType.Cumulative) && HoldListsBack()) return;
         switch (stype)
         {
             case MissionType.Daily: Server.SetDailyMissionDatas(); break;
@@ -63,7 +90,7 @@ public sealed partial class DataManager
     /// <summary>Uploads one persisted list; nothing for <c>none</c> or an unknown value.</summary>
     public void SetUserDataListToServer(DataListType setType)
     {
-        if (setType <= DataListType.none || setType > DataListType.petEgg) return;
+        if (setType <= DataListType.none || setType > DataListType.petEgg || HoldListsBack()) return;
         Server.SendList(setType);
     }
 

@@ -74,6 +74,45 @@ public class CloudListTests
     }
 
     [Fact]
+    public void A_device_still_waiting_for_its_cloud_copy_sends_no_list_over_it_but_the_copy_still_comes_down()
+    {
+        var w = OnlineWorld.Create();
+        w.Hub.isServerEmpty = true;
+
+        w.Hub.SaveToServerData();
+        w.Hub.SetUserDataListToServer(DataListType.haveKeyList);
+        w.Hub.SetKeyNCatData();
+        w.Hub.SetCatData();
+        w.Hub.SetPetData();
+        w.Hub.SetPetMissionData();
+        w.Hub.SetServerMissionData(MissionType.Daily);
+        w.Hub.SetServerMissionData(MissionType.Cumulative);
+        w.Hub.resetDailyMissionData();
+        Assert.Empty(w.Backend.Calls);
+        Assert.Contains(w.World.Engine.Log.Lines, l => l.Text == DataManager.HeldBackMessage);
+
+        // The scalar values came down with the version check, so they may go up; the download runs.
+        w.Hub.SetUserDataToServer();
+        w.Hub.GetServerDataToLocal();
+        Assert.Single(w.Backend.EventsSent(GameServerManager.SetUserDataEvent));
+        Assert.Single(w.Backend.EventsSent(CloudLists.DownloadAllEvent));
+
+        w.Hub.isServerEmpty = false;
+        w.Hub.SetUserDataListToServer(DataListType.haveKeyList);
+        Assert.Single(w.Backend.EventsSent("SetHaveKeyList"));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)] // a game quit before its lists were loaded has nothing to save
+    public void A_game_quitting_with_its_lists_loaded_saves_them_to_the_backend(bool loadLists, int uploads)
+    {
+        var w = OnlineWorld.Create(loadLists: loadLists);
+        w.World.Engine.Quit();
+        Assert.Equal(uploads, w.Backend.EventsSent(CloudLists.UploadAllEvent).Count());
+    }
+
+    [Fact]
     public void Without_a_network_the_whole_save_and_the_download_are_not_sent()
     {
         var w = OnlineWorld.Create();

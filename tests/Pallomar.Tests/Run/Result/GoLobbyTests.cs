@@ -47,6 +47,28 @@ public class GoLobbyTests
         Assert.Equal(1f, r.Host.Engine.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(false, false, 0, 1)]
+    [InlineData(true, false, 1, 1)]  // the result asks for the copy and clears the flag itself
+    [InlineData(false, true, 0, 0)]  // the copy turned out to be there while the result showed
+    public void The_result_fetches_a_cloud_copy_the_device_lacks_and_the_lobby_return_never_sends_over_one(
+        bool pendingAtEnd, bool pendingAtLobby, int downloads, int uploads)
+    {
+        var r = ResultWorld.Create();
+        var backend = (FakeBackendClient)r.Host.Engine.Services.Backend;
+        r.Hub.isServerEmpty = pendingAtEnd;
+        r.End(gold: 10);
+        Assert.False(r.Hub.isServerEmpty && !pendingAtLobby);
+        r.Hub.isServerEmpty = pendingAtLobby;
+
+        r.Hud.GoLobby();
+        r.Host.Seconds(1.2);
+
+        Assert.Equal(downloads, backend.EventsSent("GetUserDataListAll").Count());
+        Assert.Equal(uploads, backend.EventsSent("SetUserDataListAll").Count());
+        Assert.Equal(1, r.LobbyLoads);
+    }
+
     [Fact]
     public void The_back_key_on_the_result_panel_leaves_for_the_lobby()
     {
