@@ -25,6 +25,7 @@ public sealed partial class ScriptDriver
         ScriptStepKind.Wait => Wait(step, frameSeconds),
         ScriptStepKind.Screenshot => Screenshot(engine, step),
         ScriptStepKind.Expect => Expect(engine, step),
+        ScriptStepKind.Await => Await(engine, step),
         _ => Outcome.Fail("unknown step"),
     };
 
@@ -113,6 +114,28 @@ public sealed partial class ScriptDriver
         ScreenshotWanted = step.Text;
         return Outcome.Going;
     }
+
+    public const string AwaitedTooLong = "it did not come within the time given";
+
+    // Frames go on until the widget would pass an expect. The time is the wall's: what is awaited
+    // (a server's answer) does not hurry when a headless run's frames do.
+    private Outcome Await(Engine engine, ScriptStep step)
+    {
+        var check = Expect(engine, step);
+        if (check.Done) return Outcome.Instant;
+        if (!progress.Started)
+        {
+            progress.Started = true;
+            awaitSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(awaitSince).TotalSeconds >= step.Seconds)
+            return Outcome.Fail(AwaitedTooLong + " (" + step.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s): " + check.Failure);
+        // Headless frames would otherwise spin and starve the threads bringing the answer.
+        if (headless) Thread.Sleep(1);
+        return Outcome.Going;
+    }
+
+    private long awaitSince;
 
     public const string NotVisible = "it is not visible";
     public const string NotEnabled = "it is not enabled";

@@ -13,7 +13,10 @@ public static class ScriptParser
     /// <summary>The longest wait or drag a step may ask for: a day, as the longest run.</summary>
     public const double MaxSeconds = CommandLine.MaxSeconds;
 
-    public const string UnknownStep = "unknown step (steps: tap, drag, dragto, key, type, wait, screenshot, expect)";
+    public const string UnknownStep = "unknown step (steps: tap, drag, dragto, key, type, wait, screenshot, expect, await)";
+
+    /// <summary>How long an await holds by default, in real seconds: a server's slowest answer with room to spare.</summary>
+    public const double DefaultAwaitSeconds = 60;
 
     /// <summary>The steps of a script's text, or the first bad line's number and reason.</summary>
     public static (IReadOnlyList<ScriptStep>? Steps, int Line, string? Error) Parse(string text)
@@ -45,6 +48,12 @@ public static class ScriptParser
                 return words.Length == 1 ? (step with { Target = words[0] }, null) : (null, "tap needs one name");
             case "expect":
                 return words.Length == 1 ? (step with { Kind = ScriptStepKind.Expect, Target = words[0] }, null) : (null, "expect needs one name");
+            case "await":
+                if (words.Length is < 1 or > 2) return (null, "await needs a name and, if wanted, the most real seconds to wait");
+                double most = DefaultAwaitSeconds;
+                if (words.Length == 2 && !TrySeconds(words[1], false, out most))
+                    return (null, $"await needs a positive number of seconds, at most {MaxSeconds}");
+                return (step with { Kind = ScriptStepKind.Await, Target = words[0], Seconds = most }, null);
             case "drag":
                 if (words.Length != 5 || !TryNumber(words[0], out float x1) || !TryNumber(words[1], out float y1) ||
                     !TryNumber(words[2], out float x2) || !TryNumber(words[3], out float y2) || !TrySeconds(words[4], false, out double dragSeconds))

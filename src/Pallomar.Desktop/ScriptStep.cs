@@ -4,7 +4,7 @@ using Pallomar.Platform;
 namespace Pallomar.Desktop;
 
 /// <summary>What a line of an input script does.</summary>
-public enum ScriptStepKind { Tap, Drag, DragTo, Key, Type, Wait, Screenshot, Expect }
+public enum ScriptStepKind { Tap, Drag, DragTo, Key, Type, Wait, Screenshot, Expect, Await }
 
 /// <summary>
 /// One step of an input script, with the line it came from. Only the fields its kind uses are set:

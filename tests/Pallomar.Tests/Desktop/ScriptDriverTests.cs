@@ -21,6 +21,8 @@ public class ScriptDriverTests
     [InlineData("wait 0", ScriptStepKind.Wait, "", "", 0.0, "")]                                       // a wait of nothing is allowed
     [InlineData("type  Nyan  cat ", ScriptStepKind.Type, "", "", 0.0, "Nyan  cat")]                    // inner spaces are typed
     [InlineData("screenshot /tmp/shot one.png", ScriptStepKind.Screenshot, "", "", 0.0, "/tmp/shot one.png")]
+    [InlineData("await Lobby/StartBtn", ScriptStepKind.Await, "Lobby/StartBtn", "", 60.0, "")]           // a minute of real time unless told
+    [InlineData("await Rank/Row0 5", ScriptStepKind.Await, "Rank/Row0", "", 5.0, "")]
     public void A_step_line_reads_as_its_kind_and_arguments(string line, ScriptStepKind kind, string target, string target2, double seconds, string text)
     {
         var (step, error) = ScriptParser.ParseLine(line.Trim(), 7);
@@ -71,6 +73,9 @@ public class ScriptDriverTests
     [InlineData("wait 1e9", "wait needs a number of seconds, from 0 to 86400")]
     [InlineData("wait soon", "wait needs a number of seconds, from 0 to 86400")]
     [InlineData("type", "type needs the text to type")]
+    [InlineData("await", "await needs a name and, if wanted, the most real seconds to wait")]
+    [InlineData("await A 0", "await needs a positive number of seconds, at most 86400")]
+    [InlineData("await A soon", "await needs a positive number of seconds, at most 86400")]
     [InlineData("screenshot", "screenshot needs a file name")]
     public void A_line_that_is_not_a_step_says_why(string line, string error)
     {
@@ -289,5 +294,20 @@ public class ScriptDriverTests
         Assert.Equal(ScriptDriver.BadScriptExitCode, run.Code);
         Assert.Contains("flow.txt:4: wait for it: wait needs a number of seconds, from 0 to 86400", run.Errors);
         Assert.Null(run.Report); // nothing was run
+    }
+}
+
+public class ScriptAwaitTests
+{
+    [Fact]
+    public void An_await_holds_until_its_widget_shows_and_gives_up_with_the_reason_after_its_time()
+    {
+        var shown = ScriptRuns.Run("await Lobby/StartBtn 60\nexpect Lobby/Tab0\n", "--scene", "Lobby");
+        var missing = ScriptRuns.Run("await Nothing/There 0.3\n", "--scene", "Lobby");
+
+        Assert.Equal(0, shown.Code);
+        Assert.Equal(2, shown.Report!.Value.GetProperty("scriptSteps").GetInt32());
+        Assert.Equal(3, missing.Code);
+        Assert.Contains(ScriptDriver.AwaitedTooLong, missing.Report!.Value.GetProperty("scriptFailure").GetString());
     }
 }
