@@ -180,3 +180,33 @@ public class ServerTimeTests
         Assert.Contains(host.Log.Lines, l => l.Text == HttpBackendClient.BadTimeMessage);
     }
 }
+
+public class LocalServerFailureTests
+{
+    [Theory]
+    [InlineData("folder is a file")]
+    [InlineData("database is not one")]
+    public void A_game_whose_own_server_cannot_start_plays_offline_and_says_why(string trouble)
+    {
+        string data = Directory.CreateTempSubdirectory("pallomar-own-server").FullName;
+        string folder = Path.Combine(data, LocalGameServer.FolderName);
+        if (trouble == "folder is a file") File.WriteAllText(folder, "not a folder");
+        else
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "pallomar-server.db"), Enumerable.Repeat((byte)0x5A, 8192).ToArray());
+        }
+        var host = new HeadlessHost();
+        var local = new LocalGameServer(data, host.Log);
+        using var client = new HttpBackendClient(local.AddressAsync, host.Engine.MainThread, host.Log, TimeSpan.FromMinutes(1)) { Server = local };
+
+        BackendResponse? answer = null;
+        client.Authenticate("device-1", "device-1", r => answer = r);
+        Assert.True(SpinWait.SpinUntil(() => { host.Frame(); return answer is not null; }, TimeSpan.FromMinutes(1)));
+
+        Assert.True(answer!.HasError);
+        Assert.Equal(HttpBackendClient.FailureKind.Unreachable, answer.Error);
+        Assert.Equal(NetworkReachability.None, client.Reachability);
+        Assert.Contains(host.Log.Lines, l => l.Text.StartsWith(LocalGameServer.FailedMessage, StringComparison.Ordinal));
+    }
+}
