@@ -94,13 +94,10 @@ public sealed class ResultManager : Component
         tp?.PlayForward();
         CharacterControllerIngame.instance?.SetCharacterActionCam(true, false);
 
-        // Progress the backend holds and the device lacks comes down now; the flag is cleared here so
-        // the lobby that follows saves again even when the answer is slow.
-        if (hub is { isServerEmpty: true })
-        {
-            hub.isServerEmpty = false;
-            hub.Server.GetServerDataListAll();
-        }
+        // Progress the backend holds and the device lacks comes down now. The flag that holds the
+        // uploads back stays until the copy has been applied (or has failed): a lobby return a second
+        // later must not send this device's older lists while the download is still on its way.
+        if (hub is { isServerEmpty: true }) hub.Server.GetServerDataListAll();
     }
 
     /// <summary>Shows the run's gold on the panel.</summary>

@@ -48,18 +48,21 @@ public class GoLobbyTests
     }
 
     [Theory]
-    [InlineData(false, false, 0, 1)]
-    [InlineData(true, false, 1, 1)]  // the result asks for the copy and clears the flag itself
-    [InlineData(false, true, 0, 0)]  // the copy turned out to be there while the result showed
-    public void The_result_fetches_a_cloud_copy_the_device_lacks_and_the_lobby_return_never_sends_over_one(
-        bool pendingAtEnd, bool pendingAtLobby, int downloads, int uploads)
+    [InlineData(false, "", 0, 1)]
+    [InlineData(true, "applied", 1, 1)]   // the copy came down before the lobby: the lobby saves
+    [InlineData(true, "failed", 1, 1)]    // a failed download gives up waiting, as the restore says
+    [InlineData(true, "on its way", 1, 0)] // still on its way: the device's older lists stay home
+    public void The_result_fetches_a_cloud_copy_the_device_lacks_and_the_lobby_return_never_sends_over_it(
+        bool pending, string download, int downloads, int uploads)
     {
         var r = ResultWorld.Create();
         var backend = (FakeBackendClient)r.Host.Engine.Services.Backend;
-        r.Hub.isServerEmpty = pendingAtEnd;
+        if (download == "applied")
+            backend.Answer(BackendRequest.Event, "GetUserDataListAll", BackendResponse.Ok() with { Data = new System.Text.Json.Nodes.JsonObject { ["SData"] = new System.Text.Json.Nodes.JsonArray() } });
+        if (download == "failed") backend.Answer(BackendRequest.Event, "GetUserDataListAll", BackendResponse.Failed("timeout"));
+        if (download == "on its way") backend.HoldAnswers = true;
+        r.Hub.isServerEmpty = pending;
         r.End(gold: 10);
-        Assert.False(r.Hub.isServerEmpty && !pendingAtLobby);
-        r.Hub.isServerEmpty = pendingAtLobby;
 
         r.Hud.GoLobby();
         r.Host.Seconds(1.2);

@@ -35,6 +35,20 @@ public sealed class FakeBackendClient : IBackendClient
 
     public void ClearCalls() => calls.Clear();
 
+    private readonly List<Action> held = new();
+
+    /// <summary>While true, answers wait (a slow server) until <see cref="ReleaseAnswers"/>.</summary>
+    public bool HoldAnswers { get; set; }
+
+    /// <summary>Sends every held answer, oldest first, and stops holding.</summary>
+    public void ReleaseAnswers()
+    {
+        HoldAnswers = false;
+        var queue = mainThread ?? Engine.Current?.MainThread;
+        foreach (var answer in held) queue?.Post(answer);
+        held.Clear();
+    }
+
     /// <summary>The attributes of every event sent with <paramref name="eventKey"/>, oldest first.</summary>
     public List<JsonObject> EventsSent(string eventKey) =>
         calls.Where(c => c.Kind == BackendRequest.Event && c.Key == eventKey).Select(c => c.Fields).ToList();
@@ -84,6 +98,7 @@ public sealed class FakeBackendClient : IBackendClient
         // Chosen now, so a test that changes the table afterwards does not change an answer in flight.
         var response = Pick(kind, key).Copy();
         if (onDone is null) return;
+        if (HoldAnswers) { held.Add(() => onDone(response)); return; }
         (mainThread ?? Engine.Current?.MainThread)?.Post(() => onDone(response));
     }
 
