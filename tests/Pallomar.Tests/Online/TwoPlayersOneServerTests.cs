@@ -34,7 +34,7 @@ public sealed class TwoPlayersOneServerTests : IAsyncLifetime
     }
 
     // A new player: the nickname, the consent, the lobby, one run, back to the lobby.
-    private static string NewPlayer(string name) => $"""
+    private static string NewPlayer(string name, int playersOnBoard) => $"""
         await PreLoad/Nick/Input
         tap PreLoad/Nick/Input
         type {name}
@@ -44,15 +44,17 @@ public sealed class TwoPlayersOneServerTests : IAsyncLifetime
         tap PreLoad/Privacy/Agree1
         tap PreLoad/Privacy/Start
         {RunFromLobby}
+        await RankList/Row{playersOnBoard - 1} 60
         """;
 
     // The same player on a fresh data folder: the nickname again, then the account's own consent.
-    private static string ReturningOnAFreshFolder(string name) => $"""
+    private static string ReturningOnAFreshFolder(string name, int playersOnBoard) => $"""
         await PreLoad/Nick/Input
         tap PreLoad/Nick/Input
         type {name}
         tap PreLoad/Nick/Confirm
         {RunFromLobby}
+        await RankList/Row{playersOnBoard - 1} 60
         """;
 
     private const string RunFromLobby = """
@@ -65,7 +67,6 @@ public sealed class TwoPlayersOneServerTests : IAsyncLifetime
         await Lobby/StartBtn 120
         wait 1
         tap Lobby/Rank
-        await RankList/Row1 60
         """;
 
     // A player with progress beyond a new one's, so a restore that loses any of it shows.
@@ -90,11 +91,11 @@ public sealed class TwoPlayersOneServerTests : IAsyncLifetime
         string aliceFirst = Path.Combine(root, "alice-1"), aliceFresh = Path.Combine(root, "alice-2");
         Seed(aliceFirst);
 
-        var first = alice.Play(aliceFirst, backend, NewPlayer("Alice"));
+        var first = alice.Play(aliceFirst, backend, NewPlayer("Alice", playersOnBoard: 1));
         Assert.True(first.Code == 0, first.Errors + first.Log);
-        var second = bob.Play(Path.Combine(root, "bob-1"), backend, NewPlayer("Bob"));
+        var second = bob.Play(Path.Combine(root, "bob-1"), backend, NewPlayer("Bob", playersOnBoard: 2));
         Assert.True(second.Code == 0, second.Errors + second.Log);
-        var again = alice.Play(aliceFresh, backend, ReturningOnAFreshFolder("Alice"));
+        var again = alice.Play(aliceFresh, backend, ReturningOnAFreshFolder("Alice", playersOnBoard: 2));
         Assert.True(again.Code == 0, again.Errors + again.Log);
 
         // Two accounts, each kept by its own device identifier; the fresh folder signed in to Alice's.
