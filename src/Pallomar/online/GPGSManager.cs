@@ -31,17 +31,12 @@ public sealed class GPGSManager : Component
 
     private IGameServices Services => Engine.Services.GameServices;
 
+    // The start-up scene signs in as it starts (unless the player signed out), so this manager does
+    // not sign in by itself as well: two sign-ins would run the account chain twice.
     protected override void Awake()
     {
         if (!Engine.Singles.Claim(this)) return; // the first one stays the one everybody reaches
         Engine.DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void Start()
-    {
-        if (!ReferenceEquals(instance, this) || Engine.Options.DevMode) return;
-        if (PreloaderManger.instance is not null) return; // the start-up scene decides whether and when to sign in
-        if (DataManager.instance is { isGoogleSignOut: false }) GooglePlayServiceLogin();
     }
 
     /// <summary>Signs in; the answer goes to <see cref="OnSignIn"/>. A second call while one is on its way is skipped, so one sign-in gets one answer.</summary>

@@ -117,9 +117,15 @@ public sealed partial class GameServerManager
     {
         ServerCount = 1;
         if (Engine.Services.SecureStore.HasKey(SavedKeys.ViewRunStory)) { RunLoadingBar(); return; }
+        // The answer to "SetServerCheck" leads back here through "GetUserData" while the story
+        // still plays; asking again would go round until it ends, so the story is asked for once.
+        if (storyAsked) return;
+        storyAsked = true;
         SetServerVersion();
         ShowStory();
     }
+
+    private bool storyAsked;
 
     /// <summary>Ends a restore: a player whose data came from the backend skips both tutorials, and uploads run again.</summary>
     public void SkipTutoAndStory()

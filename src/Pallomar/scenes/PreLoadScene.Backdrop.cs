@@ -42,20 +42,20 @@ public static partial class PreLoadScene
         sky.Depth = 3;
         var low = UIBuild.Sprite(frame.Transform, "Sky low", "Panel_Card", 0, -90, 388, 118, LobbyPalette.SkyLow);
         low.Depth = 4;
-        var clip = UIBuild.ClipPanel(frame.Transform, "Clouds", 0, 0, 388, 298, 5);
-        clip.ReceivesPointer = false;
+        // Two clouds drifting to and fro inside the panes.
         for (int i = 0; i < 2; i++)
         {
-            var cloud = UIBuild.Sprite(clip.Transform, "Cloud " + i, "Sprite_Glow", 0, i == 0 ? 70 : -20, 150 - i * 30, 70 - i * 14, LobbyPalette.Cloud);
+            float y = i == 0 ? 70 : -10, reach = 110 - i * 30;
+            var cloud = UIBuild.Sprite(frame.Transform, "Cloud " + i, "Sprite_Glow", 0, y, 150 - i * 30, 70 - i * 14, LobbyPalette.Cloud);
             cloud.Type = UISpriteType.Simple;
             cloud.Depth = 6;
-            float from = i == 0 ? -260 : 260;
             cloud.GameObject.AddComponent<TweenPosition>(t =>
             {
-                t.From = new Vector3(from, cloud.Transform.LocalPosition.Y, 0);
-                t.To = new Vector3(-from, cloud.Transform.LocalPosition.Y, 0);
-                t.Duration = 14 + i * 5;
-                t.Style = TweenStyle.Loop;
+                t.From = new Vector3(i == 0 ? -reach : reach, y, 0);
+                t.To = new Vector3(i == 0 ? reach : -reach, y, 0);
+                t.Duration = 7 + i * 3;
+                t.Style = TweenStyle.PingPong;
+                t.Easing = TweenEasing.EaseInOut;
                 t.UseRealTime = true;
             });
         }

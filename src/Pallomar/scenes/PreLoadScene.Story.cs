@@ -35,7 +35,7 @@ public static partial class PreLoadScene
         var tip = UIBuild.Label(sheet.Transform, "Hold tip", "StoryHoldTip", 0, 0, 520, 40, 26, new Color(1, 1, 1, 0.7f));
         UIBuild.Anchor(tip, UIAnchorX.Center, UIAnchorY.Bottom, 0, 70);
         tip.GameObject.AddComponent<CustomUILocalize>(l => l.key = "StoryHoldTip");
-        var icon = UIBuild.Icon(tip.Transform, "Icon", "Icon_Play", -200, 0, 30);
+        var icon = UIBuild.Icon(tip.Transform, "Icon", "Icon_Play", -150, 0, 30);
         icon.Size = new Vector2(30, 30);
         Lobby.Popups.PopupLook.Layer(sheet.Transform, 61);
         sheet.GameObject.SetActive(false);
