@@ -57,12 +57,17 @@ public static partial class PreLoadScene
             paw.Size = new Vector2(56, 56);
             paw.Color = LobbyPalette.Toys[side < 0 ? 0 : 1];
             paw.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.35f);
+            paw.Depth = 34;
         }
-        Lobby.Popups.PopupLook.Layer(t, 30);
+        // Back to front: the cat, the plate, the title's shadow, the title, the paws.
+        peeker.Depth = 30;
+        plate.Depth = 31;
+        deep.Depth = 32;
+        label.Depth = 33;
         logo.GameObject.AddComponent<TweenRotation>(r =>
         {
-            r.From = new Vector3(0, 0, -2.5f);
-            r.To = new Vector3(0, 0, 2.5f);
+            r.From = new Vector3(0, 0, -1.5f);
+            r.To = new Vector3(0, 0, 1.5f);
             r.Duration = 2.4f;
             r.Style = TweenStyle.PingPong;
             r.Easing = TweenEasing.EaseInOut;
