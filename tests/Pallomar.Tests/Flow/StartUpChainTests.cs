@@ -83,11 +83,18 @@ public class StartUpChainTests
     }
 
     [Fact]
-    public void A_new_player_without_a_network_is_asked_for_a_name_first()
+    public void A_new_player_without_a_network_is_asked_for_a_name_and_plays_on_from_the_device_without_the_update_notice()
     {
         var w = StartUpWorld.Create(online: false);
         Assert.True(w.IsOpen(w.Preloader.nickPup));
         Assert.Empty(w.Backend.Calls);
+        w.Backend.DefaultResponse = BackendResponse.Failed("no network");
+
+        w.ConfirmNickname("Nabi");
+        Assert.True(w.RunUntil(() => w.IsOpen(w.Preloader.privacyPup), maxFrames: 6000));
+        Assert.Equal(0, w.TimesOpened("Update"));
+        Assert.Equal(1, w.TimesOpened("Story"));
+        Assert.Equal(1, w.Log.Count(GameServerManager.OfflineVersionMessage));
     }
 
     [Fact]
