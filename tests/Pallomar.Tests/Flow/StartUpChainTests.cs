@@ -29,7 +29,7 @@ public class StartUpChainTests
         Assert.Equal("Nabi", (string?)w.Backend.Calls[0].Fields["displayName"]);
         Assert.Equal(1, w.TimesOpened("Nick"));
         Assert.Equal(1, w.TimesOpened("Story"));
-        Assert.Equal(1, w.Backend.EventsSent(GameServerManager.SetServerCheckEvent).Count);
+        Assert.Single(w.Backend.EventsSent(GameServerManager.SetServerCheckEvent));
         Assert.Equal(("Nabi", "fake-device-0001"), (w.Hub.MyName, w.Hub.MyUserServerID));
         Assert.True(w.Hub.isPrivacyAgree);
         Assert.True(w.Store.GetBool(SavedKeys.ViewRunStory));
@@ -70,7 +70,7 @@ public class StartUpChainTests
             "Event " + GameServerManager.GetServerCheckEvent, "Event " + GameServerManager.GetUserDataEvent,
         }, w.Requests().Take(3));
         Assert.Equal(0, w.Services.SignInCount); // signed out of the game services: no sign-in
-        Assert.Empty(w.Opened.Where(o => o.Value > 0));
+        Assert.DoesNotContain(w.Opened, o => o.Value > 0);
     }
 
     [Fact]
