@@ -11,6 +11,7 @@ public sealed partial class DataManager
     {
         if (Engine.Options.Language is { Length: > 0 } given) myLanguage = given;
         else if (!Saved.Settings.Language.IsStored) myLanguage = FirstLanguageFor(Engine.Services.Device.SystemLanguage);
+        if (myLanguage == "Chinese") myLanguage = "ChineseS"; // the table has no column of that name
         return myLanguage;
     }
 

@@ -25,6 +25,14 @@ public class StartUpRuleTests
         Assert.Equal(new[] { (int)logo }, shown);
     }
 
+    [Fact]
+    public void A_stored_language_named_Chinese_becomes_simplified_Chinese()
+    {
+        var w = StartUpWorld.Create(online: false, seed: s => s.SetString(SavedKeys.Language, "Chinese"));
+        Assert.Equal("ChineseS", w.Store.GetString(SavedKeys.Language));
+        Assert.True(w.Preloader.logoImgs[(int)PreloaderManger.LogoIndex.ChineseS]!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, false, true, 1)]   // the service failed before: the stored login and the service again
     [InlineData(false, true, true, 0)]   // the player signed out: the stored login only
