@@ -15,7 +15,7 @@ public static class GameSetup
     {
         // The clips are made on the other cores while the save, the art and the window get ready.
         SoundLibrary.Prepare();
-        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir, ContentRoot = options.ContentDir });
+        var engine = new Engine(new EngineOptions { DevMode = options.Dev, Autoplay = options.Autoplay, StartStage = options.Map, StartLineup = options.Lineup, Seed = options.Seed, DataDirectory = options.DataDir, ContentRoot = options.ContentDir, Language = options.Language });
         LogFile.Attach(engine.Log, GameSettings.DataFolder(engine.Options), errors, options.Verbose);
         // The content is checked on another core while the save, the art and the scenes get ready; it reads
         // through its own resources, since the engine's cache belongs to the game thread.

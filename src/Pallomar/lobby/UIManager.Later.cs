@@ -8,6 +8,7 @@ namespace Pallomar.Lobby;
 public sealed partial class UIManager
 {
     public const string LaterMessage = "lobby: not in this version yet: ";
+    public const string MissingGameServicesMessage = "lobby: the game-services manager is missing";
 
     /// <summary>The parts of the lobby that are not built yet, named in the log line.</summary>
     public enum LaterPart { Inventory, BoxOpening, Hatchery, MissionBoard, Tutorial, Exchange, GameServices }
@@ -48,10 +49,12 @@ public sealed partial class UIManager
         Hub?.GetRankDataList();
     }
 
+    /// <summary>Opens the game services' achievements screen (signed out, a sign-in starts instead).</summary>
     public void CallAchiveMent()
     {
         ButtonSound();
-        Later(nameof(CallAchiveMent), LaterPart.GameServices);
+        if (Online.GPGSManager.instance is { } services) services.ShowAchievements();
+        else Log.Error(MissingGameServicesMessage);
     }
 
     /// <summary>Sign-in and sign-out tell the lobby; the rank button stays as it is.</summary>

@@ -20,6 +20,8 @@ public sealed partial class GameServerManager
             if (Hub is not { } hub) return;
             hub.MyUserServerID = login;
             hub.MyUserId = response.UserId;
+            // The new account's name is the player's from now on; an empty one would send the chain back to the nickname popup.
+            if (hub.MyName.Length == 0) hub.MyName = uName;
             if (GoogleNickName.Length > 0) { CallPreStory(); return; }
             GoogleNickName = uName;
             OpenNicknamePopup();

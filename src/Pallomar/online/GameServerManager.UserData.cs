@@ -15,6 +15,7 @@ public sealed partial class GameServerManager
     public const string ServerDataMember = "Server_Data";
     public const string UserDataMember = "User_Data";
     public const string ServerVersionMember = "ServerVersion";
+    public const string OfflineVersionMessage = "backend: the version could not be registered without a network; start-up goes on";
     public const string NoServerVersionMessage = "backend: the version check gave no version; start-up waits here";
 
     /// <summary>Asks for the backend's version: the same version goes on to the saved values, another one opens the update notice.</summary>
@@ -51,8 +52,14 @@ public sealed partial class GameServerManager
         var attributes = new JsonObject { [ServerVersionMember] = DataManager.ServerVersion };
         SendEvent(SetServerCheckEvent, attributes, response =>
         {
-            if (response.HasError) { OpenUpdateNotice(); return; }
             if (Hub is not { } hub) return;
+            if (response.HasError)
+            {
+                // Without a network the check could not have reached the backend: that is no reason to send the player to the store.
+                if (hub.isNetworkReachable) OpenUpdateNotice();
+                else Log.Message(OfflineVersionMessage);
+                return;
+            }
             if (hub.MyName.Length == 0) OpenNicknamePopup();
             else GetUserData();
         });
@@ -117,9 +124,15 @@ public sealed partial class GameServerManager
     {
         ServerCount = 1;
         if (Engine.Services.SecureStore.HasKey(SavedKeys.ViewRunStory)) { RunLoadingBar(); return; }
+        // The answer to "SetServerCheck" leads back here through "GetUserData" while the story
+        // still plays; asking again would go round until it ends, so the story is asked for once.
+        if (storyAsked) return;
+        storyAsked = true;
         SetServerVersion();
         ShowStory();
     }
+
+    private bool storyAsked;
 
     /// <summary>Ends a restore: a player whose data came from the backend skips both tutorials, and uploads run again.</summary>
     public void SkipTutoAndStory()

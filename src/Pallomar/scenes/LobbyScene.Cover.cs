@@ -13,6 +13,7 @@ public static partial class LobbyScene
         var cover = UIBuild.Cover(parts.Ui, CoverName, new Color(0.32f, 0.27f, 0.55f));
         cover.Depth = 500;
         cover.ReceivesPointer = true; // nothing under the cover takes a tap while it is down
+        LoadingTips.Build(cover.Transform, 501);
         var fade = cover.GameObject.AddComponent<TweenAlpha>(a =>
         {
             a.From = 1;

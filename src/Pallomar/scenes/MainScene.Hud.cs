@@ -141,6 +141,7 @@ public static partial class MainScene
         cover.Depth = 60;
         var paw = UIBuild.Icon(cover.Transform, "Paw", "Icon_Paw", 0, 0, 96);
         paw.Depth = 61;
+        LoadingTips.Build(cover.Transform, 61);
         var fade = cover.GameObject.AddComponent<TweenAlpha>(a => { a.From = 1; a.To = 0; a.Duration = 3f; a.Enabled = false; a.UseRealTime = true; });
         cover.GameObject.SetActive(false);
         return fade;

@@ -42,6 +42,8 @@ public static class ProcessWideObjects
         });
         // The hub keeps itself through loads when it is the first one.
 
+        new GameObject("GPGSManager").AddComponent<Online.GPGSManager>();
+
         SoundSetup.Create(engine);
     }
 }

@@ -27,22 +27,9 @@ public static class SceneCatalog
 
     // Every scene makes the process-wide objects, so any scene can be started directly; in a
     // normal session the start-up scene's copies are the ones kept.
-    private static void BuildPreLoad(Engine engine)
-    {
-        ProcessWideObjects.Create(engine);
-        new GameObject("SaveNotice").AddComponent<Flow.SaveNotice>();
-        AddCamera("PreLoadCamera");
-        new GameObject("PreloaderManger").AddComponent<Flow.PreloaderManger>();
-    }
+    private static void BuildPreLoad(Engine engine) => PreLoadScene.Build(engine);
 
     private static void BuildLobby(Engine engine) => LobbyScene.Build(engine);
 
     private static void BuildMain(Engine engine) => MainScene.Build(engine);
-
-    private static void AddCamera(string name)
-    {
-        var go = new GameObject(name) { Tag = "MainCamera" };
-        go.Transform.LocalPosition = new System.Numerics.Vector3(0, 6, -17);
-        go.AddComponent<Camera>();
-    }
 }

@@ -14,6 +14,10 @@ public sealed partial class DataManager
     public const string AdsAppIdSetting = "android_app_Id";
     public const string MissingSetting = "setting is missing: ";
 
+    /// <summary>The two consent pages, five addresses each: Korean, any other language, Japanese, Simplified and Traditional Chinese.</summary>
+    public const string ServiceTermsSetting = "DetailURL_1";
+    public const string PrivacyTermsSetting = "DetailURL_2";
+
     private Dictionary<string, string>? settingTexts;
 
     /// <summary>The game's store page.</summary>
@@ -28,6 +32,14 @@ public sealed partial class DataManager
 
     /// <summary>The ads service's application identifier.</summary>
     public string android_app_Id => Setting(AdsAppIdSetting);
+
+    /// <summary>The addresses of one consent page by language (<see cref="ServiceTermsSetting"/> or <see cref="PrivacyTermsSetting"/>).</summary>
+    public IReadOnlyList<string> ConsentPages(string setting)
+    {
+        var pages = GameSettings.Load(Engine).Texts(setting);
+        if (pages.Count == 0) Log.Error(MissingSetting + setting);
+        return pages;
+    }
 
     private string Setting(string name)
     {

@@ -132,7 +132,7 @@ public sealed partial class DataManager : Component
     protected override void Start()
     {
         Engine.TargetFrameRate = GameFrameRate;
-        if (!Saved.Settings.Language.IsStored) myLanguage = FirstLanguageFor(Engine.Services.Device.SystemLanguage);
+        ChooseLanguage();
         RequestAdsAtStart();
         dailyMaxCount = FindDailyMaxCount();
     }

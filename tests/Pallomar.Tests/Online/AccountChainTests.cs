@@ -42,6 +42,37 @@ public class AccountChainTests
         Assert.Equal(googleName == "" ? "Nabi" : googleName, w.Server.GoogleNickName);
     }
 
+    [Theory]
+    [InlineData("", "Nabi")]     // a new player's name is the registered one from now on
+    [InlineData("Kept", "Kept")] // a name the device had stays
+    public void A_registration_names_a_player_who_had_no_name(string before, string after)
+    {
+        var w = OnlineWorld.Create();
+        w.Hub.MyName = before;
+        w.Server.GoogleNickName = "Nabi";
+        w.Backend.Answer(BackendRequest.Event, null, BackendResponse.Failed("stop")); // the chain stops at the version registration
+
+        w.Server.RegistaraCall("Nabi", "Nabi", false);
+        w.Settle();
+
+        Assert.Equal(after, w.Hub.MyName);
+    }
+
+    [Fact]
+    public void After_registering_the_story_is_asked_for_once_and_the_nickname_never_again()
+    {
+        var w = OnlineWorld.Create();
+        w.Server.GoogleNickName = "Nabi"; // as the nickname popup leaves it
+
+        w.Server.RegistaraCall("Nabi", "Nabi", false);
+        w.Settle();
+        w.Settle();
+
+        Assert.Equal(["CallStory"], w.StartUpSteps());
+        Assert.Single(w.Backend.EventsSent(GameServerManager.SetServerCheckEvent));
+        Assert.Single(w.Backend.EventsSent(GameServerManager.GetUserDataEvent));
+    }
+
     [Fact]
     public void A_refused_sign_in_goes_on_offline()
     {

@@ -23,6 +23,9 @@ public sealed record EngineOptions
 
     /// <summary>A run started directly uses these cats as its line-up (first cat, then the relays) instead of the stored one.</summary>
     public IReadOnlyList<int>? StartLineup { get; init; }
+
+    /// <summary>A language chosen for this start (a localization column name); the start-up scene keeps it as the player's language.</summary>
+    public string? Language { get; init; }
 }
 
 /// <summary>

@@ -10,7 +10,6 @@ public sealed partial class GameController
     public const float ScoreBoostShare = 0.2f;
     public const string BestScoreEvent = Contracts.RankRowFields.Board;
     /// <summary>The setting naming the game services' best-score board; the name itself serves when it is not set.</summary>
-    public const string LeaderboardSetting = "leaderboard_bestscore";
 
     private bool resultShown;
 
@@ -62,19 +61,7 @@ public sealed partial class GameController
     }
 
     // Signed out, the score is not sent; a sign-in starts unless the player chose to stay signed out.
-    private void ReportLeaderboard(DataManager hub, int score)
-    {
-        var services = Engine.Services.GameServices;
-        if (services.IsSignedIn)
-        {
-            string board = GameSettings.Load(Engine).Text(LeaderboardSetting, LeaderboardSetting);
-            services.ReportScore(score, board);
-        }
-        else if (!hub.isGoogleSignOut)
-        {
-            services.SignIn(null);
-        }
-    }
+    private void ReportLeaderboard(DataManager hub, int score) => Online.GPGSManager.instance?.reportLeaderBoard(score);
 
     /// <summary>
     /// One reward per key earned, bronze first: an egg of that grade on an egg day while its slot

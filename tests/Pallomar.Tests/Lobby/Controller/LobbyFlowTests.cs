@@ -4,13 +4,14 @@ using Pallomar.Tests.Desktop;
 
 namespace Pallomar.Tests.Lobby.Controller;
 
-// Whole flows through the desktop's script driver, from the command a player types.
+// Whole flows through the desktop's script driver, from the command a player types, started in
+// the lobby (the start-up's own flows are in Flow/StartUpScriptTests.cs).
 public class LobbyFlowTests
 {
     [Fact]
     public void The_game_opens_in_the_lobby_with_a_new_players_save()
     {
-        var run = ScriptRuns.Run("wait 1\nexpect Lobby/StartBtn\nexpect Lobby/Tab0\n");
+        var run = ScriptRuns.Run("wait 1\nexpect Lobby/StartBtn\nexpect Lobby/Tab0\n", "--scene", "Lobby");
 
         Assert.Equal(0, run.Code);
         Assert.Equal("Lobby", run.SceneAtEnd);
@@ -31,7 +32,7 @@ public class LobbyFlowTests
             key Escape
             wait 0.5
             tap Common/Yes
-            """, "--seconds", "60");
+            """, "--seconds", "60", "--scene", "Lobby");
 
         Assert.Equal(0, run.Code);
         Assert.Equal("Lobby", run.SceneAtEnd);
@@ -53,7 +54,7 @@ public class LobbyFlowTests
             tap Pause/Exit
             wait 3
             expect Lobby/StartBtn
-            """);
+            """, "--scene", "Lobby");
 
         Assert.Equal(0, run.Code);
         Assert.Equal("Lobby", run.SceneAtEnd);

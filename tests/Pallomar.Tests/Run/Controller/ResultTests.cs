@@ -16,6 +16,7 @@ public class ResultTests
         var services = (FakeGameServices)world.Engine.Services.GameServices;
         services.SignIn(null);
         world.Host.Frame();
+        world.Hub.GameObject.AddComponent<Pallomar.Online.GPGSManager>().isLogin = true;
         var c = world.Start();
         c.currentScore = score;
         c.isBoost[2] = boosted;
