@@ -10,26 +10,37 @@ namespace Pallomar.Server.Ranking;
 /// puts the earlier score (then the lower account id) first. Each change is one script, so two
 /// servers never see half of one.
 /// </summary>
-public sealed class RedisRankCache : IRankCache
+public sealed partial class RedisRankCache : IRankCache
 {
     // Beside the board: member -> "level\tcountry\tuserId\tdisplayName", and userId -> member.
     private readonly RedisKey[] keys;
     private readonly IDatabase database;
+    private readonly string keyPrefix;
 
-    // Keeps the new row unless the one held is at least as good; answers 1 when it changed.
+    // Takes rows of four arguments (member, score, userId, row); each keeps the new row unless the
+    // one held is at least as good. Answers how many rows changed.
     private const string SubmitScript = """
-        local old = redis.call('HGET', KEYS[3], ARGV[3])
-        if old then
-          local held = tonumber(redis.call('ZSCORE', KEYS[1], old))
-          local score = tonumber(ARGV[2])
-          if held ~= nil and (held > score or (held == score and old >= ARGV[1])) then return 0 end
-          redis.call('ZREM', KEYS[1], old)
-          redis.call('HDEL', KEYS[2], old)
+        local changed = 0
+        for i = 1, #ARGV, 4 do
+          local member, score, userId = ARGV[i], tonumber(ARGV[i + 1]), ARGV[i + 2]
+          local old = redis.call('HGET', KEYS[3], userId)
+          local keep = false
+          if old then
+            local held = tonumber(redis.call('ZSCORE', KEYS[1], old))
+            keep = held ~= nil and (held > score or (held == score and old >= member))
+            if not keep then
+              redis.call('ZREM', KEYS[1], old)
+              redis.call('HDEL', KEYS[2], old)
+            end
+          end
+          if not keep then
+            redis.call('ZADD', KEYS[1], score, member)
+            redis.call('HSET', KEYS[2], member, ARGV[i + 3])
+            redis.call('HSET', KEYS[3], userId, member)
+            changed = changed + 1
+          end
         end
-        redis.call('ZADD', KEYS[1], ARGV[2], ARGV[1])
-        redis.call('HSET', KEYS[2], ARGV[1], ARGV[4])
-        redis.call('HSET', KEYS[3], ARGV[3], ARGV[1])
-        return 1
+        return changed
         """;
 
     private const string RenameScript = """
@@ -64,6 +75,7 @@ public sealed class RedisRankCache : IRankCache
     public RedisRankCache(IDatabase database, string keyPrefix)
     {
         this.database = database;
+        this.keyPrefix = keyPrefix;
         keys = [keyPrefix + "board", keyPrefix + "board-rows", keyPrefix + "board-members"];
     }
 
@@ -75,27 +87,24 @@ public sealed class RedisRankCache : IRankCache
     private static string Row(int level, string country, string userId, string displayName) =>
         string.Join('\t', level.ToString(CultureInfo.InvariantCulture), country, userId, displayName);
 
-    /// <summary>Adds what storage holds; a board already filled by another server keeps whatever is better.</summary>
-    public async ValueTask FillAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel = default)
-    {
-        var pending = new List<Task>();
-        await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false))
-        {
-            pending.Add(SubmitCoreAsync(best));
-            if (pending.Count >= 1_000)
-            {
-                await Task.WhenAll(pending).ConfigureAwait(false);
-                pending.Clear();
-            }
-        }
-        await Task.WhenAll(pending).ConfigureAwait(false);
-    }
-
     public async ValueTask SubmitAsync(StoredScore best) => await SubmitCoreAsync(best).ConfigureAwait(false);
 
-    private Task<RedisResult> SubmitCoreAsync(StoredScore best) =>
-        database.ScriptEvaluateAsync(SubmitScript, keys,
-            [Member(best), best.Score, best.UserId, Row(best.Level, best.Country, best.UserId, best.DisplayName)]);
+    private Task<RedisResult> SubmitCoreAsync(StoredScore best)
+    {
+        var arguments = new RedisValue[SubmitArguments];
+        PutSubmitArguments(arguments, 0, best);
+        return database.ScriptEvaluateAsync(SubmitScript, keys, arguments);
+    }
+
+    private const int SubmitArguments = 4;
+
+    private static void PutSubmitArguments(RedisValue[] arguments, int at, StoredScore best)
+    {
+        arguments[at] = Member(best);
+        arguments[at + 1] = best.Score;
+        arguments[at + 2] = best.UserId;
+        arguments[at + 3] = Row(best.Level, best.Country, best.UserId, best.DisplayName);
+    }
 
     public async ValueTask RenameAsync(string userId, string displayName) =>
         await database.ScriptEvaluateAsync(RenameScript, keys, [userId, displayName]).ConfigureAwait(false);
