@@ -34,7 +34,7 @@ public static class LeaderboardRedisBench
         finally
         {
             var database = redis.GetDatabase();
-            foreach (string key in new[] { "board", "board-rows", "board-members" }) await database.KeyDeleteAsync(prefix + key, CommandFlags.FireAndForget);
+            foreach (string key in RedisRankCache.KeyNames(prefix)) await database.KeyDeleteAsync(key, CommandFlags.FireAndForget);
         }
     }
 
@@ -56,10 +56,11 @@ public static class LeaderboardRedisBench
         long mergeStart = Stopwatch.GetTimestamp();
         await new RedisRankCache(database, prefix).FillAsync(stored.ToAsyncEnumerable());
         double mergeSeconds = Stopwatch.GetElapsedTime(mergeStart).TotalSeconds;
-        long board = await database.SortedSetLengthAsync(prefix + "board");
-        long members = await database.HashLengthAsync(prefix + "board-members");
-        if (board != Players || members != Players)
-            throw new InvalidOperationException($"The board holds {board:n0} rows for {members:n0} players, not {Players:n0}.");
+        var keys = RedisRankCache.KeyNames(prefix);
+        long board = await database.SortedSetLengthAsync(keys[0]);
+        long rows = await database.HashLengthAsync(keys[1]);
+        if (board != Players || rows != Players)
+            throw new InvalidOperationException($"The board holds {board:n0} places for {rows:n0} rows, not {Players:n0}.");
 
         var samples = new double[Reads];
         long ticks = Players;

@@ -73,8 +73,8 @@ public static class ServerStartupBench
             finally
             {
                 await using var connection = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis);
-                foreach (string key in new[] { "board", "board-rows", "board-members" })
-                    await connection.GetDatabase().KeyDeleteAsync(options.RedisKeyPrefix + key);
+                foreach (string key in Pallomar.Server.Ranking.RedisRankCache.KeyNames(options.RedisKeyPrefix))
+                    await connection.GetDatabase().KeyDeleteAsync(key);
             }
         }
         finally

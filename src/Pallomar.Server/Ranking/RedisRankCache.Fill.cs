@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pallomar.Server.Storage;
 using StackExchange.Redis;
 
@@ -11,24 +12,24 @@ public sealed partial class RedisRankCache
     /// <summary>Rows per submit script when storage is merged into a board in use: short enough that other servers' reads never wait long behind one.</summary>
     private const int MergeBatch = 1_000;
 
-    /// <summary>Players asked for per step when the board in use is read to see what it already holds.</summary>
-    private const int ScanPage = 10_000;
+    /// <summary>Players asked for per step when the board in use is read to see what it already holds: small steps, so other servers' reads slip in between.</summary>
+    private const int ScanPage = 1_000;
 
-    /// <summary>Batches sent before their answers are awaited, so the pipe to Redis stays full.</summary>
+    /// <summary>Batches sent before the oldest answer is awaited, so the pipe to Redis stays full.</summary>
     private const int BatchesInFlight = 8;
 
     /// <summary>A board being written by a server that died is dropped by Redis after this long.</summary>
     private static readonly TimeSpan StagingLifetime = TimeSpan.FromMinutes(30);
 
-    // Puts the written board in place only when there is none yet, all three keys in one step; answers 1 then.
+    // Puts the written board in place only when there is none yet, both keys in one step; answers 1 then.
     private const string PublishScript = """
-        if redis.call('EXISTS', KEYS[1], KEYS[2], KEYS[3]) > 0 then
-          redis.call('UNLINK', KEYS[4], KEYS[5], KEYS[6])
+        if redis.call('EXISTS', KEYS[1], KEYS[2]) > 0 then
+          redis.call('UNLINK', KEYS[3], KEYS[4])
           return 0
         end
-        for i = 1, 3 do
-          if redis.call('EXISTS', KEYS[i + 3]) == 1 then
-            redis.call('RENAME', KEYS[i + 3], KEYS[i])
+        for i = 1, 2 do
+          if redis.call('EXISTS', KEYS[i + 2]) == 1 then
+            redis.call('RENAME', KEYS[i + 2], KEYS[i])
             redis.call('PERSIST', KEYS[i])
           end
         end
@@ -38,7 +39,8 @@ public sealed partial class RedisRankCache
     /// <summary>
     /// Adds what storage holds. With no board in Redis yet, the rows are written in bulk under keys
     /// of this server's own and put in place at once; when a board is there (other servers run on
-    /// it, or one filled it first), each row is merged as a submit, so whatever is better stays.
+    /// it, or one filled it first), the rows it lacks or holds otherwise are merged as submits, so
+    /// whatever is better stays.
     /// </summary>
     public async ValueTask FillAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel = default)
     {
@@ -52,37 +54,32 @@ public sealed partial class RedisRankCache
 
     private async Task<bool> StageAndPublishAsync(List<StoredScore> all, CancellationToken cancel)
     {
-        string staging = $"{keyPrefix}board-fill:{Guid.NewGuid():N}:";
-        RedisKey[] stagingKeys = [staging + "board", staging + "board-rows", staging + "board-members"];
+        string staging = $"{keyPrefix}rank-fill:{Guid.NewGuid():N}:";
+        RedisKey[] stagingKeys = [staging + "ranks", staging + "rank-rows"];
         // Worst first: each row then joins the sorted set at its end, where Redis finds its place at once.
         var worstFirst = all.ToArray();
-        Array.Sort(worstFirst, static (a, b) => Key(b).CompareTo(Key(a)));
+        var places = Array.ConvertAll(worstFirst, Key);
+        Array.Sort(places, worstFirst);
+        Array.Reverse(worstFirst);
+        // The batches' texts are made on other threads, ahead of the one sending them.
+        int batchCount = (worstFirst.Length + StagingBatch - 1) / StagingBatch;
+        var batches = new Task<(SortedSetEntry[] Board, HashEntry[] Rows)>[batchCount];
+        for (int b = 0; b < batchCount; b++)
+        {
+            int start = b * StagingBatch;
+            batches[b] = Task.Run(() => StagingRows(worstFirst, start, Math.Min(StagingBatch, worstFirst.Length - start)), cancel);
+        }
         var inFlight = new Queue<Task>();
         try
         {
-            for (int start = 0; start < worstFirst.Length; start += StagingBatch)
+            for (int b = 0; b < batchCount; b++)
             {
                 cancel.ThrowIfCancellationRequested();
-                int count = Math.Min(StagingBatch, worstFirst.Length - start);
-                var board = new SortedSetEntry[count];
-                var rows = new HashEntry[count];
-                var members = new HashEntry[count];
-                for (int i = 0; i < count; i++)
-                {
-                    var best = worstFirst[start + i];
-                    string member = Member(best);
-                    board[i] = new SortedSetEntry(member, best.Score);
-                    rows[i] = new HashEntry(member, Row(best.Level, best.Country, best.UserId, best.DisplayName));
-                    members[i] = new HashEntry(best.UserId, member);
-                }
-                inFlight.Enqueue(Task.WhenAll(
-                    database.SortedSetAddAsync(stagingKeys[0], board),
-                    database.HashSetAsync(stagingKeys[1], rows),
-                    database.HashSetAsync(stagingKeys[2], members)));
+                var (board, rows) = await batches[b].ConfigureAwait(false);
+                inFlight.Enqueue(Task.WhenAll(database.SortedSetAddAsync(stagingKeys[0], board), database.HashSetAsync(stagingKeys[1], rows)));
                 // Commands on one connection run in order: the keys exist by now and get their lifetime.
-                if (start == 0)
+                if (b == 0)
                     foreach (var key in stagingKeys) inFlight.Enqueue(database.KeyExpireAsync(key, StagingLifetime));
-                // The next batch is built while these are on their way.
                 while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
             }
             await Task.WhenAll(inFlight).ConfigureAwait(false);
@@ -96,38 +93,54 @@ public sealed partial class RedisRankCache
         return (int)published == 1;
     }
 
+    private static (SortedSetEntry[] Board, HashEntry[] Rows) StagingRows(StoredScore[] scores, int start, int count)
+    {
+        var board = new SortedSetEntry[count];
+        var rows = new HashEntry[count];
+        for (int i = 0; i < count; i++)
+        {
+            var best = scores[start + i];
+            string member = Member(best);
+            board[i] = new SortedSetEntry(member, best.Score);
+            rows[i] = new HashEntry(best.UserId, string.Concat(member, "\t", RowTail(best)));
+        }
+        return (board, rows);
+    }
+
     private static RankKey Key(StoredScore best) => new(best.Score, best.AchievedTicks, best.AccountId);
 
     private async Task MergeAsync(List<StoredScore> all, CancellationToken cancel)
     {
         var inStep = await FindInStepAsync(all, cancel).ConfigureAwait(false);
         var inFlight = new Queue<Task>();
-        var arguments = new List<RedisValue>(MergeBatch * SubmitArguments);
-        for (int i = 0; i <= all.Count; i++)
+        var arguments = new List<RedisValue>(MergeBatch * 4);
+        for (int i = 0; i < all.Count; i++)
         {
-            if (i < all.Count && inStep[i]) continue;
-            if (i < all.Count)
-            {
-                var best = all[i];
-                arguments.AddRange([Member(best), best.Score, best.UserId, Row(best.Level, best.Country, best.UserId, best.DisplayName)]);
-            }
-            if (arguments.Count == 0 || (arguments.Count < MergeBatch * SubmitArguments && i < all.Count)) continue;
+            if (inStep[i]) continue;
+            arguments.AddRange(SubmitArguments(all[i]));
+            if (arguments.Count < MergeBatch * 4) continue;
             cancel.ThrowIfCancellationRequested();
             inFlight.Enqueue(database.ScriptEvaluateAsync(SubmitScript, keys, arguments.ToArray()));
             arguments.Clear();
             while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
         }
+        if (arguments.Count > 0) inFlight.Enqueue(database.ScriptEvaluateAsync(SubmitScript, keys, arguments.ToArray()));
         await Task.WhenAll(inFlight).ConfigureAwait(false);
     }
 
-    // The rows the board already holds exactly as storage has them: a submit of those would change nothing.
+    // The players whose row on the board has just the score and place storage gives them: a submit
+    // of theirs would change nothing, and a board only ever gets better, so they need none.
     private async Task<bool[]> FindInStepAsync(List<StoredScore> all, CancellationToken cancel)
     {
         var indexOf = new Dictionary<string, int>(all.Count, StringComparer.Ordinal);
         for (int i = 0; i < all.Count; i++) indexOf[all[i].UserId] = i;
         var inStep = new bool[all.Count];
-        await foreach (var held in database.HashScanAsync(keys[2], pageSize: ScanPage).WithCancellation(cancel).ConfigureAwait(false))
-            if (indexOf.TryGetValue(held.Name!, out int i) && held.Value == Member(all[i])) inStep[i] = true;
+        await foreach (var held in database.HashScanAsync(keys[1], pageSize: ScanPage).WithCancellation(cancel).ConfigureAwait(false))
+        {
+            if (!indexOf.TryGetValue(held.Name!, out int i)) continue;
+            var best = all[i];
+            inStep[i] = ((string)held.Value!).StartsWith(string.Concat(Member(best), "\t", best.Score.ToString(CultureInfo.InvariantCulture), "\t"), StringComparison.Ordinal);
+        }
         return inStep;
     }
 }
