@@ -45,66 +45,102 @@ public sealed partial class RedisRankCache
     public async ValueTask FillAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel = default)
     {
         var all = new List<StoredScore>();
-        await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false)) all.Add(best);
-        if (!await BoardExistsAsync().ConfigureAwait(false) && await StageAndPublishAsync(all, cancel).ConfigureAwait(false)) return;
+        if (await BoardExistsAsync().ConfigureAwait(false))
+        {
+            await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false)) all.Add(best);
+        }
+        else
+        {
+            string staging = $"{keyPrefix}rank-fill:{Guid.NewGuid():N}:";
+            RedisKey[] stagingKeys = [staging + "ranks", staging + "rank-rows"];
+            try
+            {
+                await StageRowsAsync(scores, all, stagingKeys[1], cancel).ConfigureAwait(false);
+                await StagePlacesAsync(all, stagingKeys[0], cancel).ConfigureAwait(false);
+            }
+            catch
+            {
+                await database.KeyDeleteAsync(stagingKeys, CommandFlags.FireAndForget).ConfigureAwait(false);
+                throw;
+            }
+            if ((int)await database.ScriptEvaluateAsync(PublishScript, [.. keys, .. stagingKeys]).ConfigureAwait(false) == 1) return;
+        }
         await MergeAsync(all, cancel).ConfigureAwait(false);
     }
 
     private async Task<bool> BoardExistsAsync() => await database.KeyExistsAsync(keys).ConfigureAwait(false) > 0;
 
-    private async Task<bool> StageAndPublishAsync(List<StoredScore> all, CancellationToken cancel)
+    // The rows go out while storage is still being read: a hash does not care in what order they come.
+    private async Task StageRowsAsync(IAsyncEnumerable<StoredScore> scores, List<StoredScore> all, RedisKey rowsKey, CancellationToken cancel)
     {
-        string staging = $"{keyPrefix}rank-fill:{Guid.NewGuid():N}:";
-        RedisKey[] stagingKeys = [staging + "ranks", staging + "rank-rows"];
-        // Worst first: each row then joins the sorted set at its end, where Redis finds its place at once.
+        var inFlight = new Queue<Task>();
+        int sent = 0;
+        bool lifetimeSet = false;
+        await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false))
+        {
+            all.Add(best);
+            if (all.Count - sent < StagingBatch) continue;
+            var batch = all.GetRange(sent, StagingBatch);
+            sent = all.Count;
+            if (!lifetimeSet)
+            {
+                // The first batch makes the key, which then gets its lifetime before anything else is sent.
+                await database.HashSetAsync(rowsKey, StagingRows(batch)).ConfigureAwait(false);
+                await database.KeyExpireAsync(rowsKey, StagingLifetime).ConfigureAwait(false);
+                lifetimeSet = true;
+                continue;
+            }
+            inFlight.Enqueue(Task.Run(() => database.HashSetAsync(rowsKey, StagingRows(batch)), cancel));
+            while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
+        }
+        if (sent < all.Count) inFlight.Enqueue(database.HashSetAsync(rowsKey, StagingRows(all.GetRange(sent, all.Count - sent))));
+        await Task.WhenAll(inFlight).ConfigureAwait(false);
+        if (!lifetimeSet) await database.KeyExpireAsync(rowsKey, StagingLifetime).ConfigureAwait(false);
+    }
+
+    private async Task StagePlacesAsync(List<StoredScore> all, RedisKey placesKey, CancellationToken cancel)
+    {
+        // Worst first: each member then joins the sorted set at its end, where Redis finds its place at once.
         var worstFirst = all.ToArray();
         var places = Array.ConvertAll(worstFirst, Key);
         Array.Sort(places, worstFirst);
         Array.Reverse(worstFirst);
-        // The batches' texts are made on other threads, ahead of the one sending them.
+        // The batches are made on other threads, ahead of the one sending them in order.
         int batchCount = (worstFirst.Length + StagingBatch - 1) / StagingBatch;
-        var batches = new Task<(SortedSetEntry[] Board, HashEntry[] Rows)>[batchCount];
+        var batches = new Task<SortedSetEntry[]>[batchCount];
         for (int b = 0; b < batchCount; b++)
         {
             int start = b * StagingBatch;
-            batches[b] = Task.Run(() => StagingRows(worstFirst, start, Math.Min(StagingBatch, worstFirst.Length - start)), cancel);
+            batches[b] = Task.Run(() => StagingPlaces(worstFirst, start, Math.Min(StagingBatch, worstFirst.Length - start)), cancel);
         }
         var inFlight = new Queue<Task>();
-        try
+        for (int b = 0; b < batchCount; b++)
         {
-            for (int b = 0; b < batchCount; b++)
-            {
-                cancel.ThrowIfCancellationRequested();
-                var (board, rows) = await batches[b].ConfigureAwait(false);
-                inFlight.Enqueue(Task.WhenAll(database.SortedSetAddAsync(stagingKeys[0], board), database.HashSetAsync(stagingKeys[1], rows)));
-                // Commands on one connection run in order: the keys exist by now and get their lifetime.
-                if (b == 0)
-                    foreach (var key in stagingKeys) inFlight.Enqueue(database.KeyExpireAsync(key, StagingLifetime));
-                while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
-            }
-            await Task.WhenAll(inFlight).ConfigureAwait(false);
+            cancel.ThrowIfCancellationRequested();
+            inFlight.Enqueue(database.SortedSetAddAsync(placesKey, await batches[b].ConfigureAwait(false)));
+            // Commands on one connection run in order: the key exists by now and gets its lifetime.
+            if (b == 0) inFlight.Enqueue(database.KeyExpireAsync(placesKey, StagingLifetime));
+            while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
         }
-        catch
-        {
-            await database.KeyDeleteAsync(stagingKeys, CommandFlags.FireAndForget).ConfigureAwait(false);
-            throw;
-        }
-        var published = await database.ScriptEvaluateAsync(PublishScript, [.. keys, .. stagingKeys]).ConfigureAwait(false);
-        return (int)published == 1;
+        await Task.WhenAll(inFlight).ConfigureAwait(false);
     }
 
-    private static (SortedSetEntry[] Board, HashEntry[] Rows) StagingRows(StoredScore[] scores, int start, int count)
+    private static HashEntry[] StagingRows(List<StoredScore> batch)
+    {
+        var rows = new HashEntry[batch.Count];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var best = batch[i];
+            rows[i] = new HashEntry(best.UserId, string.Concat(Member(best), "\t", RowTail(best)));
+        }
+        return rows;
+    }
+
+    private static SortedSetEntry[] StagingPlaces(StoredScore[] scores, int start, int count)
     {
         var board = new SortedSetEntry[count];
-        var rows = new HashEntry[count];
-        for (int i = 0; i < count; i++)
-        {
-            var best = scores[start + i];
-            string member = Member(best);
-            board[i] = new SortedSetEntry(member, best.Score);
-            rows[i] = new HashEntry(best.UserId, string.Concat(member, "\t", RowTail(best)));
-        }
-        return (board, rows);
+        for (int i = 0; i < count; i++) board[i] = new SortedSetEntry(Member(scores[start + i]), scores[start + i].Score);
+        return board;
     }
 
     private static RankKey Key(StoredScore best) => new(best.Score, best.AchievedTicks, best.AccountId);
