@@ -104,6 +104,32 @@ public sealed class RedisRankCacheTests
             await AssertBoardAsync(starting, expected, database, prefix);
         });
 
+    private static async IAsyncEnumerable<StoredScore> FailingAfter(StoredScore[] rows, int count)
+    {
+        foreach (var row in rows.Take(count))
+        {
+            await Task.Yield();
+            yield return row;
+        }
+        throw new IOException("storage went away");
+    }
+
+    [RedisTheory]
+    [InlineData(0)]
+    [InlineData(4_999)]
+    [InlineData(5_000)]
+    [InlineData(11_000)]
+    public async Task A_fill_that_storage_fails_part_way_leaves_no_board_and_nothing_of_its_own(int rowsRead) =>
+        await WithBoardAsync(async (database, prefix) =>
+        {
+            var board = new RedisRankCache(database, prefix);
+
+            await Assert.ThrowsAsync<IOException>(async () => await board.FillAsync(FailingAfter(Stored(4, Players), rowsRead)));
+
+            Assert.Equal(0, await database.KeyExistsAsync(RedisRankCache.KeyNames(prefix).Select(key => (RedisKey)key).ToArray()));
+            Assert.Empty(await board.TopAsync(10));
+        });
+
     [RedisTheory]
     [InlineData(2)]
     [InlineData(4)]

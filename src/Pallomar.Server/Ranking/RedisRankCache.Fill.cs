@@ -60,7 +60,7 @@ public sealed partial class RedisRankCache
             }
             catch
             {
-                await database.KeyDeleteAsync(stagingKeys, CommandFlags.FireAndForget).ConfigureAwait(false);
+                await DropAsync(stagingKeys).ConfigureAwait(false);
                 throw;
             }
             if ((int)await database.ScriptEvaluateAsync(PublishScript, [.. keys, .. stagingKeys]).ConfigureAwait(false) == 1) return;
@@ -68,34 +68,63 @@ public sealed partial class RedisRankCache
         await MergeAsync(all, cancel).ConfigureAwait(false);
     }
 
+    // Best effort: when Redis is what failed, the keys' lifetime ends them.
+    private async Task DropAsync(RedisKey[] stagingKeys)
+    {
+        try
+        {
+            await database.KeyDeleteAsync(stagingKeys).ConfigureAwait(false);
+        }
+        catch (Exception error) when (error is RedisException or TimeoutException)
+        {
+        }
+    }
+
+    // Waits out what was sent before a failure, so nothing written later brings dropped keys back;
+    // their own faults are seen here and left, the failure that stopped the fill is the one to report.
+    private static Task SettleAsync(IEnumerable<Task> inFlight) =>
+        Task.WhenAll(inFlight).ContinueWith(static sent => _ = sent.Exception, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     private async Task<bool> BoardExistsAsync() => await database.KeyExistsAsync(keys).ConfigureAwait(false) > 0;
 
     // The rows go out while storage is still being read: a hash does not care in what order they come.
     private async Task StageRowsAsync(IAsyncEnumerable<StoredScore> scores, List<StoredScore> all, RedisKey rowsKey, CancellationToken cancel)
     {
         var inFlight = new Queue<Task>();
-        int sent = 0;
-        bool lifetimeSet = false;
-        await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false))
+        try
         {
-            all.Add(best);
-            if (all.Count - sent < StagingBatch) continue;
-            var batch = all.GetRange(sent, StagingBatch);
-            sent = all.Count;
-            if (!lifetimeSet)
+            int sent = 0;
+            await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false))
             {
-                // The first batch makes the key, which then gets its lifetime before anything else is sent.
-                await database.HashSetAsync(rowsKey, StagingRows(batch)).ConfigureAwait(false);
-                await database.KeyExpireAsync(rowsKey, StagingLifetime).ConfigureAwait(false);
-                lifetimeSet = true;
-                continue;
+                all.Add(best);
+                if (all.Count - sent < StagingBatch) continue;
+                var batch = all.GetRange(sent, StagingBatch);
+                if (sent == 0)
+                {
+                    // The first batch makes the key, which then gets its lifetime before anything else is sent.
+                    await database.HashSetAsync(rowsKey, StagingRows(batch)).ConfigureAwait(false);
+                    await database.KeyExpireAsync(rowsKey, StagingLifetime).ConfigureAwait(false);
+                }
+                else
+                {
+                    inFlight.Enqueue(Task.Run(() => database.HashSetAsync(rowsKey, StagingRows(batch)), cancel));
+                }
+                sent = all.Count;
+                while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
             }
-            inFlight.Enqueue(Task.Run(() => database.HashSetAsync(rowsKey, StagingRows(batch)), cancel));
-            while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
+            if (sent < all.Count)
+            {
+                inFlight.Enqueue(database.HashSetAsync(rowsKey, StagingRows(all.GetRange(sent, all.Count - sent))));
+                if (sent == 0) inFlight.Enqueue(database.KeyExpireAsync(rowsKey, StagingLifetime));
+            }
+            await Task.WhenAll(inFlight).ConfigureAwait(false);
         }
-        if (sent < all.Count) inFlight.Enqueue(database.HashSetAsync(rowsKey, StagingRows(all.GetRange(sent, all.Count - sent))));
-        await Task.WhenAll(inFlight).ConfigureAwait(false);
-        if (!lifetimeSet) await database.KeyExpireAsync(rowsKey, StagingLifetime).ConfigureAwait(false);
+        catch
+        {
+            await SettleAsync(inFlight).ConfigureAwait(false);
+            throw;
+        }
     }
 
     private async Task StagePlacesAsync(List<StoredScore> all, RedisKey placesKey, CancellationToken cancel)
@@ -114,15 +143,23 @@ public sealed partial class RedisRankCache
             batches[b] = Task.Run(() => StagingPlaces(worstFirst, start, Math.Min(StagingBatch, worstFirst.Length - start)), cancel);
         }
         var inFlight = new Queue<Task>();
-        for (int b = 0; b < batchCount; b++)
+        try
         {
-            cancel.ThrowIfCancellationRequested();
-            inFlight.Enqueue(database.SortedSetAddAsync(placesKey, await batches[b].ConfigureAwait(false)));
-            // Commands on one connection run in order: the key exists by now and gets its lifetime.
-            if (b == 0) inFlight.Enqueue(database.KeyExpireAsync(placesKey, StagingLifetime));
-            while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
+            for (int b = 0; b < batchCount; b++)
+            {
+                cancel.ThrowIfCancellationRequested();
+                inFlight.Enqueue(database.SortedSetAddAsync(placesKey, await batches[b].ConfigureAwait(false)));
+                // Commands on one connection run in order: the key exists by now and gets its lifetime.
+                if (b == 0) inFlight.Enqueue(database.KeyExpireAsync(placesKey, StagingLifetime));
+                while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
+            }
+            await Task.WhenAll(inFlight).ConfigureAwait(false);
         }
-        await Task.WhenAll(inFlight).ConfigureAwait(false);
+        catch
+        {
+            await SettleAsync(inFlight).ConfigureAwait(false);
+            throw;
+        }
     }
 
     private static HashEntry[] StagingRows(List<StoredScore> batch)
