@@ -25,7 +25,7 @@ public sealed class RedisRankCacheTests
         BehindStorage = 4,
     }
 
-    // More players than one bulk batch and one merge batch hold, crowded onto few scores so ties decide most places.
+    // Many more players than one bulk batch or one merge batch holds, crowded onto few scores so ties decide most places.
     private const int Players = 12_345;
 
     private static StoredScore[] Stored(int seed, int players)
@@ -116,9 +116,9 @@ public sealed class RedisRankCacheTests
 
     [RedisTheory]
     [InlineData(0)]
-    [InlineData(4_999)]
-    [InlineData(5_000)]
-    [InlineData(11_000)]
+    [InlineData(RedisRankCache.StagingBatch - 1)]
+    [InlineData(RedisRankCache.StagingBatch)]
+    [InlineData(RedisRankCache.StagingBatch * 9 + 17)]
     public async Task A_fill_that_storage_fails_part_way_leaves_no_board_and_nothing_of_its_own(int rowsRead) =>
         await WithBoardAsync(async (database, prefix) =>
         {

@@ -6,11 +6,11 @@ namespace Pallomar.Server.Ranking;
 
 public sealed partial class RedisRankCache
 {
-    /// <summary>Rows per bulk command while a fresh board is written: large enough that a million take a few hundred round trips.</summary>
-    private const int StagingBatch = 5_000;
+    /// <summary>Rows per bulk command while a fresh board is written: about a millisecond of Redis's time each, so nothing else on it waits longer; pipelined, a million still go in seconds.</summary>
+    internal const int StagingBatch = 1_000;
 
-    /// <summary>Rows per submit script when storage is merged into a board in use: short enough that other servers' reads never wait long behind one.</summary>
-    private const int MergeBatch = 1_000;
+    /// <summary>Rows per submit script when storage is merged into a board in use: about a millisecond each, so other servers' reads never wait long behind one.</summary>
+    private const int MergeBatch = 250;
 
     /// <summary>Players asked for per step when the board in use is read to see what it already holds: small steps, so other servers' reads slip in between.</summary>
     private const int ScanPage = 1_000;
