@@ -12,8 +12,8 @@ public sealed partial class RedisRankCache
     /// <summary>Rows per submit script when storage is merged into a board in use: about a millisecond each, so other servers' reads never wait long behind one.</summary>
     private const int MergeBatch = 250;
 
-    /// <summary>Players asked for per step when the board in use is read to see what it already holds: small steps, so other servers' reads slip in between.</summary>
-    private const int ScanPage = 1_000;
+    /// <summary>Rows per check against a board in use of whether it already holds them: about a millisecond of Redis each.</summary>
+    private const int CheckBatch = 1_000;
 
     /// <summary>Batches sent before the oldest answer is awaited, so the pipe to Redis stays full.</summary>
     private const int BatchesInFlight = 8;
@@ -36,6 +36,16 @@ public sealed partial class RedisRankCache
         return 1
         """;
 
+    // Answers the positions (from 1) of the pairs (userId, start of row) whose row is absent or begins otherwise.
+    private const string CheckScript = """
+        local out = {}
+        for i = 1, #ARGV, 2 do
+          local row = redis.call('HGET', KEYS[2], ARGV[i])
+          if not row or string.sub(row, 1, #ARGV[i + 1]) ~= ARGV[i + 1] then out[#out + 1] = (i + 1) / 2 end
+        end
+        return out
+        """;
+
     /// <summary>
     /// Adds what storage holds. With no board in Redis yet, the rows are written in bulk under keys
     /// of this server's own and put in place at once; when a board is there (other servers run on
@@ -44,28 +54,27 @@ public sealed partial class RedisRankCache
     /// </summary>
     public async ValueTask FillAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel = default)
     {
-        var all = new List<StoredScore>();
         if (await BoardExistsAsync().ConfigureAwait(false))
         {
-            await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false)) all.Add(best);
+            await MergeAsync(scores, cancel).ConfigureAwait(false);
+            return;
         }
-        else
+        var all = new List<StoredScore>();
+        string staging = $"{keyPrefix}rank-fill:{Guid.NewGuid():N}:";
+        RedisKey[] stagingKeys = [staging + "ranks", staging + "rank-rows"];
+        try
         {
-            string staging = $"{keyPrefix}rank-fill:{Guid.NewGuid():N}:";
-            RedisKey[] stagingKeys = [staging + "ranks", staging + "rank-rows"];
-            try
-            {
-                await StageRowsAsync(scores, all, stagingKeys[1], cancel).ConfigureAwait(false);
-                await StagePlacesAsync(all, stagingKeys[0], cancel).ConfigureAwait(false);
-            }
-            catch
-            {
-                await DropAsync(stagingKeys).ConfigureAwait(false);
-                throw;
-            }
-            if ((int)await database.ScriptEvaluateAsync(PublishScript, [.. keys, .. stagingKeys]).ConfigureAwait(false) == 1) return;
+            await StageRowsAsync(scores, all, stagingKeys[1], cancel).ConfigureAwait(false);
+            await StagePlacesAsync(all, stagingKeys[0], cancel).ConfigureAwait(false);
         }
-        await MergeAsync(all, cancel).ConfigureAwait(false);
+        catch
+        {
+            await DropAsync(stagingKeys).ConfigureAwait(false);
+            throw;
+        }
+        if ((int)await database.ScriptEvaluateAsync(PublishScript, [.. keys, .. stagingKeys]).ConfigureAwait(false) == 1) return;
+        // Another server put its board in place first, or a score came in meanwhile: merge into that one.
+        await MergeAsync(all.ToAsyncEnumerable(), cancel).ConfigureAwait(false);
     }
 
     // Best effort: when Redis is what failed, the keys' lifetime ends them.
@@ -182,38 +191,44 @@ public sealed partial class RedisRankCache
 
     private static RankKey Key(StoredScore best) => new(best.Score, best.AchievedTicks, best.AccountId);
 
-    private async Task MergeAsync(List<StoredScore> all, CancellationToken cancel)
+    // Merges storage into a board in use as it is read: each batch is first checked against the
+    // board, and only the rows it lacks or holds otherwise are submitted.
+    private async Task MergeAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel)
     {
-        var inStep = await FindInStepAsync(all, cancel).ConfigureAwait(false);
         var inFlight = new Queue<Task>();
-        var arguments = new List<RedisValue>(MergeBatch * 4);
-        for (int i = 0; i < all.Count; i++)
+        var batch = new List<StoredScore>(CheckBatch);
+        await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false))
         {
-            if (inStep[i]) continue;
-            arguments.AddRange(SubmitArguments(all[i]));
-            if (arguments.Count < MergeBatch * 4) continue;
-            cancel.ThrowIfCancellationRequested();
-            inFlight.Enqueue(database.ScriptEvaluateAsync(SubmitScript, keys, arguments.ToArray()));
-            arguments.Clear();
+            batch.Add(best);
+            if (batch.Count < CheckBatch) continue;
+            inFlight.Enqueue(MergeBatchAsync(batch));
+            batch = new List<StoredScore>(CheckBatch);
             while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
         }
-        if (arguments.Count > 0) inFlight.Enqueue(database.ScriptEvaluateAsync(SubmitScript, keys, arguments.ToArray()));
+        if (batch.Count > 0) inFlight.Enqueue(MergeBatchAsync(batch));
         await Task.WhenAll(inFlight).ConfigureAwait(false);
     }
 
-    // The players whose row on the board has just the score and place storage gives them: a submit
-    // of theirs would change nothing, and a board only ever gets better, so they need none.
-    private async Task<bool[]> FindInStepAsync(List<StoredScore> all, CancellationToken cancel)
+    private async Task MergeBatchAsync(List<StoredScore> batch)
     {
-        var indexOf = new Dictionary<string, int>(all.Count, StringComparer.Ordinal);
-        for (int i = 0; i < all.Count; i++) indexOf[all[i].UserId] = i;
-        var inStep = new bool[all.Count];
-        await foreach (var held in database.HashScanAsync(keys[1], pageSize: ScanPage).WithCancellation(cancel).ConfigureAwait(false))
+        var held = new RedisValue[batch.Count * 2];
+        for (int i = 0; i < batch.Count; i++)
         {
-            if (!indexOf.TryGetValue(held.Name!, out int i)) continue;
-            var best = all[i];
-            inStep[i] = ((string)held.Value!).StartsWith(string.Concat(Member(best), "\t", best.Score.ToString(CultureInfo.InvariantCulture), "\t"), StringComparison.Ordinal);
+            held[i * 2] = batch[i].UserId;
+            held[i * 2 + 1] = HeldPrefix(batch[i]);
         }
-        return inStep;
+        var differing = (RedisResult[])(await database.ScriptEvaluateAsync(CheckScript, keys, held).ConfigureAwait(false))!;
+        for (int start = 0; start < differing.Length; start += MergeBatch)
+        {
+            int count = Math.Min(MergeBatch, differing.Length - start);
+            var arguments = new RedisValue[count * 4];
+            for (int i = 0; i < count; i++) SubmitArguments(batch[(int)differing[start + i] - 1]).CopyTo(arguments, i * 4);
+            await database.ScriptEvaluateAsync(SubmitScript, keys, arguments).ConfigureAwait(false);
+        }
     }
+
+    // How a row the board holds begins when it has just the score and place storage gives: a submit
+    // of it would change nothing, and a board only ever gets better, so it needs none.
+    private static string HeldPrefix(StoredScore best) =>
+        string.Concat(Member(best), "\t", best.Score.ToString(CultureInfo.InvariantCulture), "\t");
 }
