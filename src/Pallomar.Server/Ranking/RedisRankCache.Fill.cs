@@ -15,8 +15,8 @@ public sealed partial class RedisRankCache
     /// <summary>Rows per check against a board in use of whether it already holds them: about a millisecond of Redis each.</summary>
     private const int CheckBatch = 1_000;
 
-    /// <summary>Batches sent before the oldest answer is awaited, so the pipe to Redis stays full.</summary>
-    private const int BatchesInFlight = 8;
+    /// <summary>Batches sent before the oldest answer is awaited, so the pipe to Redis stays full even when this machine is busy.</summary>
+    private const int BatchesInFlight = 32;
 
     /// <summary>A board being written by a server that died is dropped by Redis after this long.</summary>
     private static readonly TimeSpan StagingLifetime = TimeSpan.FromMinutes(30);
