@@ -29,7 +29,9 @@ public static class LeaderboardRedisBench
         string prefix = $"pallomar-bench:{Guid.NewGuid():N}:";
         try
         {
-            await RunAsync(redis.GetDatabase(), prefix, results);
+            // The second server has a connection of its own, as a server in another process does.
+            await using var second = await ConnectionMultiplexer.ConnectAsync(endpoint);
+            await RunAsync(redis.GetDatabase(), second.GetDatabase(), prefix, results);
         }
         finally
         {
@@ -38,7 +40,7 @@ public static class LeaderboardRedisBench
         }
     }
 
-    private static async Task RunAsync(IDatabase database, string prefix, List<BenchResult> results)
+    private static async Task RunAsync(IDatabase database, IDatabase secondServer, string prefix, List<BenchResult> results)
     {
         var random = new Random(17);
         var ids = new string[Players];
@@ -52,16 +54,29 @@ public static class LeaderboardRedisBench
         long fillStart = Stopwatch.GetTimestamp();
         await cache.FillAsync(stored.ToAsyncEnumerable());
         double fillSeconds = Stopwatch.GetElapsedTime(fillStart).TotalSeconds;
-        // A second server starting on the board already filled merges the same rows into it.
+        // A second server starting on the board already filled merges the same rows into it, while the
+        // first reads on (in this one process, so those reads also share its CPU and garbage collector).
         long mergeStart = Stopwatch.GetTimestamp();
-        await new RedisRankCache(database, prefix).FillAsync(stored.ToAsyncEnumerable());
+        var merge = new RedisRankCache(secondServer, prefix).FillAsync(stored.ToAsyncEnumerable()).AsTask();
+        var duringMerge = new List<double>();
+        while (!merge.IsCompleted)
+        {
+            long start = Stopwatch.GetTimestamp();
+            await cache.TopAsync(50);
+            await cache.FindAsync(ids[random.Next(Players)]);
+            duringMerge.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        await merge;
         double mergeSeconds = Stopwatch.GetElapsedTime(mergeStart).TotalSeconds;
+        duringMerge.Sort();
         var keys = RedisRankCache.KeyNames(prefix);
         long board = await database.SortedSetLengthAsync(keys[0]);
         long rows = await database.HashLengthAsync(keys[1]);
         if (board != Players || rows != Players)
             throw new InvalidOperationException($"The board holds {board:n0} places for {rows:n0} rows, not {Players:n0}.");
 
+        // The reads below are a running board's; the start-up's garbage is not theirs to pay for.
+        GC.Collect();
         var samples = new double[Reads];
         long ticks = Players;
         int nextBest = 2_000_000;
@@ -89,5 +104,7 @@ public static class LeaderboardRedisBench
         results.Add(result);
         Console.WriteLine(result);
         Console.WriteLine($"{Name,-28} filled with {Players:n0} players in {fillSeconds:0.00} s; a second server's fill onto it {mergeSeconds:0.00} s");
+        if (duringMerge.Count > 0)
+            Console.WriteLine($"{Name,-28} {duringMerge.Count:n0} reads during that fill: median {BenchResult.Median([.. duringMerge]):0.0000} ms  p99 {BenchResult.P99([.. duringMerge]):0.0000} ms");
     }
 }

@@ -12,11 +12,20 @@ public sealed partial class RedisRankCache
     /// <summary>Rows per submit script when storage is merged into a board in use: about a millisecond each, so other servers' reads never wait long behind one.</summary>
     private const int MergeBatch = 250;
 
-    /// <summary>Rows per check against a board in use of whether it already holds them: about a millisecond of Redis each.</summary>
-    private const int CheckBatch = 1_000;
+    /// <summary>Rows per check against a board in use of whether it already holds them: a fraction of a millisecond of Redis each.</summary>
+    private const int CheckBatch = 250;
 
-    /// <summary>Batches sent before the oldest answer is awaited, so the pipe to Redis stays full even when this machine is busy.</summary>
+    /// <summary>
+    /// Bulk batches sent before the oldest answer is awaited, so the pipe to Redis stays full even when
+    /// this machine is busy; nobody reads the keys they write yet.
+    /// </summary>
     private const int BatchesInFlight = 32;
+
+    /// <summary>
+    /// Checks and merges sent ahead onto a board in use: Redis runs what one connection has queued in
+    /// one go, so a deep queue here would hold up the other servers' reads.
+    /// </summary>
+    private const int MergesInFlight = 2;
 
     /// <summary>A board being written by a server that died is dropped by Redis after this long.</summary>
     private static readonly TimeSpan StagingLifetime = TimeSpan.FromMinutes(30);
@@ -203,7 +212,7 @@ public sealed partial class RedisRankCache
             if (batch.Count < CheckBatch) continue;
             inFlight.Enqueue(MergeBatchAsync(batch));
             batch = new List<StoredScore>(CheckBatch);
-            while (inFlight.Count > BatchesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
+            while (inFlight.Count > MergesInFlight) await inFlight.Dequeue().ConfigureAwait(false);
         }
         if (batch.Count > 0) inFlight.Enqueue(MergeBatchAsync(batch));
         await Task.WhenAll(inFlight).ConfigureAwait(false);
