@@ -6,7 +6,7 @@ namespace Pallomar.Server.Ranking;
 
 public sealed partial class RedisRankCache
 {
-    /// <summary>Rows per bulk command while a fresh board is written: about a millisecond of Redis's time each, so nothing else on it waits longer; pipelined, a million still go in seconds.</summary>
+    /// <summary>Rows per bulk command while a fresh board is written: about a millisecond of Redis's time each; pipelined, a million still go in seconds.</summary>
     internal const int StagingBatch = 1_000;
 
     /// <summary>Rows per submit script when storage is merged into a board in use: about a millisecond each, so other servers' reads never wait long behind one.</summary>
