@@ -49,6 +49,8 @@ await ServerLoadBench.RunAllAsync(only, results);
 
 LeaderboardBench.RunAll(only, results);
 
+await LeaderboardRedisBench.RunAsync(only, results);
+
 await ServerStartupBench.RunAsync(only, results);
 
 foreach (var bench in WindowBench.All)

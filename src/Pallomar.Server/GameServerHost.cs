@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.RateLimiting;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Pallomar.Server.Api;
 using Pallomar.Server.Events;
 using Pallomar.Server.Ranking;
@@ -51,24 +52,9 @@ public sealed class GameServerHost : IAsyncDisposable
         {
             if (options.RedisEndpoint is { } endpoint) redis = await Redis.ConnectionMultiplexer.ConnectAsync(endpoint);
             var clock = new ScoreClock(options.Clock);
-            var scores = new List<StoredScore>();
-            await foreach (var score in store.ReadAllBestScoresAsync(cancel))
-            {
-                scores.Add(score);
-                clock.StartAfter(score.AchievedTicks);
-            }
-            IRankCache ranks;
-            if (redis is not null)
-            {
-                ranks = new RedisRankCache(redis.GetDatabase(), options.RedisKeyPrefix);
-                await ranks.FillAsync(scores.ToAsyncEnumerable(), cancel);
-            }
-            else
-            {
-                var inProcess = new InProcessRankCache();
-                inProcess.Fill(scores);
-                ranks = inProcess;
-            }
+            IRankCache ranks = redis is not null ? new RedisRankCache(redis.GetDatabase(), options.RedisKeyPrefix) : new InProcessRankCache();
+            // The cache takes the scores as storage reads them out, so Redis is busy while the rest still arrive.
+            await ranks.FillAsync(ClockedScores(store, clock, cancel), cancel);
             var app = Build(options, store, ranks, clock);
             await app.StartAsync(cancel);
             string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -80,6 +66,16 @@ public sealed class GameServerHost : IAsyncDisposable
             if (redis is not null) await redis.DisposeAsync();
             await store.DisposeAsync();
             throw;
+        }
+    }
+
+    // Every best score, each moving the clock past its time, so a restart never hands out an earlier one.
+    private static async IAsyncEnumerable<StoredScore> ClockedScores(IGameStore store, ScoreClock clock, [EnumeratorCancellation] CancellationToken cancel)
+    {
+        await foreach (var score in store.ReadAllBestScoresAsync(cancel).ConfigureAwait(false))
+        {
+            clock.StartAfter(score.AchievedTicks);
+            yield return score;
         }
     }
 

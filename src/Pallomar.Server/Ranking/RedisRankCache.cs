@@ -6,96 +6,96 @@ namespace Pallomar.Server.Ranking;
 
 /// <summary>
 /// The world leaderboard in Redis, shared by every server on it. A sorted set holds one member per
-/// player with the score as its weight; the member text sorts equal scores, so a reverse range
-/// puts the earlier score (then the lower account id) first. Each change is one script, so two
-/// servers never see half of one.
+/// player with the score as its weight; the member text, its place key then the user id, sorts equal
+/// scores, so a reverse range puts the earlier score (then the lower account id) first. One hash
+/// holds each player's row by user id. Each change is one script, so two servers never see half of one.
 /// </summary>
-public sealed class RedisRankCache : IRankCache
+public sealed partial class RedisRankCache : IRankCache
 {
-    // Beside the board: member -> "level\tcountry\tuserId\tdisplayName", and userId -> member.
+    /// <summary>Characters of a member before its user id: the complements of the time and the account id.</summary>
+    private const int PlaceLength = 38;
+
+    // The sorted set, and userId -> "member\tscore\tlevel\tcountry\tdisplayName".
     private readonly RedisKey[] keys;
     private readonly IDatabase database;
+    private readonly string keyPrefix;
 
-    // Keeps the new row unless the one held is at least as good; answers 1 when it changed.
+    // Takes rows of four arguments (member, score, userId, the row after its member); each keeps the
+    // new row unless the one held is at least as good. Answers how many rows changed.
     private const string SubmitScript = """
-        local old = redis.call('HGET', KEYS[3], ARGV[3])
-        if old then
-          local held = tonumber(redis.call('ZSCORE', KEYS[1], old))
-          local score = tonumber(ARGV[2])
-          if held ~= nil and (held > score or (held == score and old >= ARGV[1])) then return 0 end
-          redis.call('ZREM', KEYS[1], old)
-          redis.call('HDEL', KEYS[2], old)
+        local changed = 0
+        for i = 1, #ARGV, 4 do
+          local member, score, userId = ARGV[i], tonumber(ARGV[i + 1]), ARGV[i + 2]
+          local row = redis.call('HGET', KEYS[2], userId)
+          local keep = false
+          if row then
+            local old = string.match(row, '^[^\t]*')
+            local held = tonumber(redis.call('ZSCORE', KEYS[1], old))
+            keep = held ~= nil and (held > score or (held == score and old >= member))
+            if not keep then redis.call('ZREM', KEYS[1], old) end
+          end
+          if not keep then
+            redis.call('ZADD', KEYS[1], score, member)
+            redis.call('HSET', KEYS[2], userId, member .. '\t' .. ARGV[i + 3])
+            changed = changed + 1
+          end
         end
-        redis.call('ZADD', KEYS[1], ARGV[2], ARGV[1])
-        redis.call('HSET', KEYS[2], ARGV[1], ARGV[4])
-        redis.call('HSET', KEYS[3], ARGV[3], ARGV[1])
-        return 1
+        return changed
         """;
 
     private const string RenameScript = """
-        local member = redis.call('HGET', KEYS[3], ARGV[1])
-        if not member then return 0 end
-        local row = redis.call('HGET', KEYS[2], member)
+        local row = redis.call('HGET', KEYS[2], ARGV[1])
         if not row then return 0 end
-        local head = string.match(row, '^([^\t]*\t[^\t]*\t[^\t]*\t)')
-        redis.call('HSET', KEYS[2], member, head .. ARGV[2])
+        local head = string.match(row, '^([^\t]*\t[^\t]*\t[^\t]*\t[^\t]*\t)')
+        if not head then return 0 end
+        redis.call('HSET', KEYS[2], ARGV[1], head .. ARGV[2])
         return 1
         """;
 
     private const string TopScript = """
         local members = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[1]) - 1, 'WITHSCORES')
+        local place = tonumber(ARGV[2])
         local out = {}
         for i = 1, #members, 2 do
           out[#out + 1] = members[i + 1]
-          out[#out + 1] = redis.call('HGET', KEYS[2], members[i]) or ''
+          out[#out + 1] = redis.call('HGET', KEYS[2], string.sub(members[i], place + 1)) or ''
         end
         return out
         """;
 
     private const string FindScript = """
-        local member = redis.call('HGET', KEYS[3], ARGV[1])
-        if not member then return false end
+        local row = redis.call('HGET', KEYS[2], ARGV[1])
+        if not row then return false end
+        local member = string.match(row, '^[^\t]*')
         local rank = redis.call('ZREVRANK', KEYS[1], member)
         if not rank then return false end
-        return { rank, redis.call('ZSCORE', KEYS[1], member), redis.call('HGET', KEYS[2], member) or '' }
+        return { rank, redis.call('ZSCORE', KEYS[1], member), row }
         """;
 
     /// <summary>A board under keys that start with <paramref name="keyPrefix"/>, so several boards can share one Redis.</summary>
     public RedisRankCache(IDatabase database, string keyPrefix)
     {
         this.database = database;
-        keys = [keyPrefix + "board", keyPrefix + "board-rows", keyPrefix + "board-members"];
+        this.keyPrefix = keyPrefix;
+        keys = [keyPrefix + "ranks", keyPrefix + "rank-rows"];
     }
+
+    /// <summary>The names of the board's keys under <paramref name="keyPrefix"/>, for whoever clears it.</summary>
+    public static IReadOnlyList<string> KeyNames(string keyPrefix) => [keyPrefix + "ranks", keyPrefix + "rank-rows"];
 
     // Higher text first in a reverse range: the complement of the time and the id puts earlier and lower first.
     private static string Member(StoredScore best) =>
-        (long.MaxValue - best.AchievedTicks).ToString("D19", CultureInfo.InvariantCulture) +
-        (long.MaxValue - best.AccountId).ToString("D19", CultureInfo.InvariantCulture);
+        string.Concat((long.MaxValue - best.AchievedTicks).ToString("D19", CultureInfo.InvariantCulture),
+            (long.MaxValue - best.AccountId).ToString("D19", CultureInfo.InvariantCulture), best.UserId);
 
-    private static string Row(int level, string country, string userId, string displayName) =>
-        string.Join('\t', level.ToString(CultureInfo.InvariantCulture), country, userId, displayName);
+    // The row after its member. The score is there too, so a row read alone tells whether it is the one storage holds.
+    private static string RowTail(StoredScore best) =>
+        string.Join('\t', best.Score.ToString(CultureInfo.InvariantCulture), best.Level.ToString(CultureInfo.InvariantCulture), best.Country, best.DisplayName);
 
-    /// <summary>Adds what storage holds; a board already filled by another server keeps whatever is better.</summary>
-    public async ValueTask FillAsync(IAsyncEnumerable<StoredScore> scores, CancellationToken cancel = default)
-    {
-        var pending = new List<Task>();
-        await foreach (var best in scores.WithCancellation(cancel).ConfigureAwait(false))
-        {
-            pending.Add(SubmitCoreAsync(best));
-            if (pending.Count >= 1_000)
-            {
-                await Task.WhenAll(pending).ConfigureAwait(false);
-                pending.Clear();
-            }
-        }
-        await Task.WhenAll(pending).ConfigureAwait(false);
-    }
+    public async ValueTask SubmitAsync(StoredScore best) =>
+        await database.ScriptEvaluateAsync(SubmitScript, keys, SubmitArguments(best)).ConfigureAwait(false);
 
-    public async ValueTask SubmitAsync(StoredScore best) => await SubmitCoreAsync(best).ConfigureAwait(false);
-
-    private Task<RedisResult> SubmitCoreAsync(StoredScore best) =>
-        database.ScriptEvaluateAsync(SubmitScript, keys,
-            [Member(best), best.Score, best.UserId, Row(best.Level, best.Country, best.UserId, best.DisplayName)]);
+    private static RedisValue[] SubmitArguments(StoredScore best) => [Member(best), best.Score, best.UserId, RowTail(best)];
 
     public async ValueTask RenameAsync(string userId, string displayName) =>
         await database.ScriptEvaluateAsync(RenameScript, keys, [userId, displayName]).ConfigureAwait(false);
@@ -103,7 +103,7 @@ public sealed class RedisRankCache : IRankCache
     public async ValueTask<IReadOnlyList<RankedPlayer>> TopAsync(int count)
     {
         if (count <= 0) return [];
-        var reply = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [count]).ConfigureAwait(false))!;
+        var reply = (RedisResult[])(await database.ScriptEvaluateAsync(TopScript, keys, [count, PlaceLength]).ConfigureAwait(false))!;
         var rows = new List<RankedPlayer>(reply.Length / 2);
         for (int i = 0; i + 1 < reply.Length; i += 2)
             if (Parse((string)reply[i + 1]!, (string)reply[i]!, rows.Count + 1) is { } row) rows.Add(row);
@@ -120,9 +120,9 @@ public sealed class RedisRankCache : IRankCache
 
     private static RankedPlayer? Parse(string row, string score, int rank)
     {
-        var fields = row.Split('\t', 4);
-        if (fields.Length < 4 || !int.TryParse(fields[0], CultureInfo.InvariantCulture, out int level)
+        var fields = row.Split('\t', 5);
+        if (fields.Length < 5 || fields[0].Length <= PlaceLength || !int.TryParse(fields[2], CultureInfo.InvariantCulture, out int level)
             || !double.TryParse(score, CultureInfo.InvariantCulture, out double weight)) return null;
-        return new RankedPlayer(fields[2], fields[3], fields[1], (int)weight, level, rank);
+        return new RankedPlayer(fields[0][PlaceLength..], fields[4], fields[3], (int)weight, level, rank);
     }
 }
