@@ -48,6 +48,7 @@ public sealed partial class GameServerManager
                 if (row is not JsonObject fields) { Log.Error(MalformedDataMessage + RankRowFields.Board); continue; }
                 hub.RankDataList.Add(RowOf(fields));
             }
+            hub.RankDataVersion++;
             if (hub.RankDataList.Count == DataManager.MaxRankNum) GetServerDataListAll();
         });
     }

@@ -7,7 +7,8 @@ namespace Pallomar.Lobby.Rank;
 
 /// <summary>
 /// The world ranking: the fetched rows in a recycling list, the player's own row pinned under it.
-/// Opened before the rows have arrived, it waits half a second and builds the list then.
+/// Opened before the rows have arrived, it waits half a second and builds the list then; a board
+/// answer that arrives while it is open (a slow network, a new best score) is shown at once.
 /// </summary>
 public sealed class RankListPupControl : PopupBase
 {
@@ -27,6 +28,7 @@ public sealed class RankListPupControl : PopupBase
     public int selectedIndex = -1;
 
     private bool started;
+    private int shownVersion = -1;
 
     protected override void OnEnable()
     {
@@ -53,16 +55,22 @@ public sealed class RankListPupControl : PopupBase
         InitList();
     }
 
-    /// <summary>Takes the hub's rows, highest rank number first, and spawns a row for each.</summary>
+    /// <summary>Takes the hub's rows, the best rank first (an unranked row last), and spawns a row for each.</summary>
     public void InitList()
     {
         dataList.Clear();
-        if (DataManager.instance is { } hub) dataList.AddRange(hub.RankDataList);
-        dataList.Sort(static (a, b) => b.RankNum.CompareTo(a.RankNum));
+        if (DataManager.instance is { } hub)
+        {
+            dataList.AddRange(hub.RankDataList);
+            shownVersion = hub.RankDataVersion;
+        }
+        dataList.Sort(static (a, b) => Place(a).CompareTo(Place(b)));
         dataSize = dataList.Count;
         List?.Spawn(dataSize, 0);
         ShowEmptyNote(dataSize == 0, IsInvoking(nameof(LateStart)));
     }
+
+    private static long Place(RankData row) => row.RankNum > 0 ? row.RankNum : long.MaxValue;
 
     private void ShowEmptyNote(bool empty, bool waiting)
     {
@@ -85,6 +93,16 @@ public sealed class RankListPupControl : PopupBase
         // The board asked for as the popup opened answers a moment later: look again then.
         ScheduleLateStart();
         InitList();
+    }
+
+    protected override void Update()
+    {
+        if (DataManager.instance is { } hub && shownVersion >= 0 && hub.RankDataVersion != shownVersion)
+        {
+            CancelInvoke(nameof(LateStart));
+            if (mySlot is not null && hub.MyRankData is { } mine) { mySlot.Data = mine; mySlot.IsMine = true; mySlot.SetData(); }
+            InitList();
+        }
     }
 
     public override void ClosePupTPTS()

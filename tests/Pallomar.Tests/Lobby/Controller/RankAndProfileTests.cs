@@ -39,12 +39,12 @@ public class RankAndProfileTests
     [Fact]
     public void The_trophy_fetches_the_board_and_shows_medals_numbers_flags_and_the_players_own_row()
     {
-        var world = WithBoard(Row("Mimi", "a", 90000, 9, 1), Row("Nabi", "me", 48000, 3, 2), Row("Coco", "c", 1000, 2, 1234, "JP"));
+        var world = WithBoard(Row("Coco", "c", 1000, 2, 1234, "JP"), Row("Mimi", "a", 90000, 9, 1), Row("Nabi", "me", 48000, 3, 2));
         world.Click(LobbyScene.RankButtonName);
         world.Settle(); // the board answers a frame later; the list looks again half a second after opening
 
         var rows = ShownRows(world);
-        Assert.Equal(3, rows.Length);
+        Assert.Equal([1, 2, 1234], rows.Select(r => r.Data.RankNum)); // the best at the top, whatever order the rows came in
         var byRank = rows.ToDictionary(r => r.Data.RankNum);
         Assert.True(byRank[2].RankImg!.GameObject.ActiveSelf);
         Assert.Equal("Sprite_Rank02", byRank[2].RankImg!.SpriteName);
@@ -56,6 +56,32 @@ public class RankAndProfileTests
         var mine = world.Named("Popup/RankList").GetComponent<RankListPupControl>()!.mySlot!;
         Assert.Equal((2, "Nabi"), (mine.Data.RankNum, mine.NameLabel!.Text));
         Assert.False(world.Shown("RankList/Empty"));
+    }
+
+    [Fact]
+    public void A_board_that_answers_after_the_list_has_looked_and_a_newer_one_are_shown_while_it_is_open()
+    {
+        var world = WithBoard(Row("Mimi", "a", 90000, 9, 1), Row("Nabi", "me", 48000, 3, 2));
+        var backend = (FakeBackendClient)world.Host.Engine.Services.Backend;
+        backend.HoldAnswers = true; // a slow network
+        world.Click(LobbyScene.RankButtonName);
+        world.Host.Seconds(2);
+        Assert.Empty(ShownRows(world));
+        Assert.True(world.Shown("RankList/Empty"));
+
+        backend.ReleaseAnswers();
+        world.Host.Frames(3);
+        Assert.Equal(["Mimi", "Nabi"], ShownRows(world).Select(r => r.Data.NickName)); // the best first
+        Assert.False(world.Shown("RankList/Empty"));
+
+        // A new best score fetches the board again: the open list follows it.
+        backend.Answer(BackendRequest.LeaderboardData, RankRowFields.Board, BackendResponse.Ok() with
+        {
+            Rows = new JsonArray(Row("Nabi", "me", 95000, 3, 1), Row("Mimi", "a", 90000, 9, 2)),
+        });
+        world.Hub.GetRankDataList();
+        world.Host.Frames(3);
+        Assert.Equal([(1, "Nabi"), (2, "Mimi")], ShownRows(world).Select(r => (r.Data.RankNum, r.Data.NickName)));
     }
 
     [Theory]
