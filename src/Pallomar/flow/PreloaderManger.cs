@@ -88,7 +88,7 @@ public sealed partial class PreloaderManger : Component
     private void StartOnline(DataManager hub)
     {
         bool serviceFailed = Engine.Services.SecureStore.HasKey(SavedKeys.GoogleServiceFail) && hub.Saved.Flags.SignInFailed.Value;
-        if (serviceFailed || hub.isGoogleSignOut) hub.Server.AuthenticationCall(hub.MyUserServerID, hub.MyUserServerID);
+        if (serviceFailed || hub.isGoogleSignOut) hub.Server.SignInWithStoredLogin();
         if (hub.isGoogleSignOut) return;
         if (GPGSManager.instance is { } services) services.GooglePlayServiceLogin();
         else Log.Error(MissingGameServicesMessage);

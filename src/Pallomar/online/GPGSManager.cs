@@ -60,7 +60,7 @@ public sealed class GPGSManager : Component
                 hub.isGoogleSignOut = true;
             }
             if (hub.MyName.Length == 0) OpenNicknamePopup();
-            else hub.Server.AuthenticationCall(hub.MyUserServerID, hub.MyUserServerID);
+            else hub.Server.SignInWithStoredLogin();
             return;
         }
         hub.Server.RegistaerPlayerCall(Services.PlayerId ?? "", Services.PlayerName ?? "");

@@ -28,6 +28,24 @@ public sealed partial class GameServerManager
         });
     }
 
+    public const string NoStoredLoginMessage = "backend: no account was ever made on this device; making one now";
+
+    /// <summary>
+    /// Signs in with the login kept on the device. A device that never got an account (its first
+    /// registration failed) has none to sign in with, and a refusal would keep it offline for good:
+    /// it registers under its nickname instead, or asks for one.
+    /// </summary>
+    public void SignInWithStoredLogin()
+    {
+        if (Hub is not { } hub) return;
+        if (hub.MyUserServerID.Length > 0) { AuthenticationCall(hub.MyUserServerID, hub.MyUserServerID); return; }
+        Log.Message(NoStoredLoginMessage);
+        if (hub.MyName.Length == 0) { OpenNicknamePopup(); return; }
+        // As the nickname popup does: the name goes with the registration, and its answer goes on to the story.
+        GoogleNickName = hub.MyName;
+        RegistaraCall(hub.MyName, hub.MyName, false);
+    }
+
     /// <summary>Signs in; a refusal lets the game go on offline with what the device has.</summary>
     public void AuthenticationCall(string user, string pass)
     {

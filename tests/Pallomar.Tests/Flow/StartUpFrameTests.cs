@@ -8,7 +8,7 @@ namespace Pallomar.Tests.Flow;
 // The start-up's frames: the story's pages and its fast-forward, and steady frames that allocate nothing.
 public class StartUpFrameTests
 {
-    // A player with a name whose sign-in and login both fail: the chain goes on with the device's data, story first.
+    // A player with a name but no account yet, whose sign-in fails: the registration goes on to the story.
     private static StartUpWorld StoryWorld()
     {
         var w = StartUpWorld.Create(seed: s => s.SetString(SavedKeys.MyName, "Nabi"));

@@ -1,34 +1,46 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Pallomar.Desktop;
 using Pallomar.Platform;
-using Pallomar.Server;
 
 namespace Pallomar.Tests.Online;
 
 /// <summary>
 /// Two desktop games on one machine (two users, each with their own settings folder) against one
-/// hosted server: both sign up through the nickname popup and play a run; one of them starts again
-/// on a fresh data folder and gets everything back; each sees the other on the world board.
+/// hosted server (a process of its own, as a host runs it): both sign up through the nickname popup
+/// and play a run; one of them starts again on a fresh data folder and gets everything back; each
+/// sees the other on the world board.
 /// </summary>
-public sealed class TwoPlayersOneServerTests : IAsyncLifetime
+public sealed class TwoPlayersOneServerTests : IDisposable
 {
-    private GameServerHost server = null!;
-    private string root = null!;
+    private readonly string root = Directory.CreateTempSubdirectory("pallomar-two-players").FullName;
+    private readonly Process server;
+    private readonly Uri address;
 
-    public async Task InitializeAsync()
+    public TwoPlayersOneServerTests()
     {
-        root = Directory.CreateTempSubdirectory("pallomar-two-players").FullName;
-        server = await GameServerHost.StartAsync(new GameServerOptions
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Pallomar.Server.dll"), "--port", "0", "--data-dir", Path.Combine(root, "server") })
+            start.ArgumentList.Add(arg);
+        server = Process.Start(start)!;
+        const string marker = "Listening on ";
+        // The server prints its bound address once it answers.
+        while (server.StandardOutput.ReadLine() is { } line)
         {
-            Urls = "http://127.0.0.1:0",
-            DataFolder = Path.Combine(root, "server"),
-            LogToConsole = false,
-        });
+            if (!line.StartsWith(marker, StringComparison.Ordinal)) continue;
+            address = new Uri(line[marker.Length..line.IndexOf(';')] + "/");
+            _ = server.StandardOutput.ReadToEndAsync();
+            _ = server.StandardError.ReadToEndAsync();
+            return;
+        }
+        throw new InvalidOperationException("The server ended before it listened: " + server.StandardError.ReadToEnd());
     }
 
-    public async Task DisposeAsync()
+    public void Dispose()
     {
-        await server.DisposeAsync();
+        server.Kill(entireProcessTree: true);
+        server.WaitForExit();
+        server.Dispose();
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
     }
@@ -85,7 +97,7 @@ public sealed class TwoPlayersOneServerTests : IAsyncLifetime
     [Fact]
     public void Two_players_sign_up_play_see_each_other_and_one_gets_everything_back_on_a_fresh_data_folder()
     {
-        var backend = new Uri(server.Address + "/");
+        var backend = address;
         var alice = new GameProcess(Path.Combine(root, "alice-settings"));
         var bob = new GameProcess(Path.Combine(root, "bob-settings"));
         string aliceFirst = Path.Combine(root, "alice-1"), aliceFresh = Path.Combine(root, "alice-2");
