@@ -16,6 +16,23 @@ public class UiInputTests
     }
 
     [Fact]
+    public void Typed_text_keeps_the_labels_colour_when_the_placeholder_was_set_before_the_field_showed()
+    {
+        var bed = new UiBed();
+        var box = bed.Hit("nick field", 0, 0, 300, 60);
+        var label = bed.Add<UILabel>("nick label", box, l => { l.Size = new Vector2(280, 50); l.Color = Color.Black; });
+        box.GameObject.SetActive(false);
+        var input = box.GameObject.AddComponent<UIInput>(i => i.Label = label);
+        input.DefaultText = "Enter a nickname"; // a popup sets its texts while it is still closed
+        box.GameObject.SetActive(true);
+        bed.Host.Frame();
+
+        bed.Click(0, 0);
+        bed.Host.TypeText("Mo");
+        Assert.Equal(("Mo", Color.Black), (label.Text, label.Color));
+    }
+
+    [Fact]
     public void The_placeholder_shows_while_the_field_is_empty_and_unfocused()
     {
         var (bed, input, label) = NickField();

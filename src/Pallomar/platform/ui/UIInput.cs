@@ -141,6 +141,8 @@ public class UIInput : Component
     {
         if (Label is null || GameObject is null) return;
         bool placeholder = value.Length == 0 && !IsSelected;
+        // The label's own colour is the text's: taken before the placeholder's first paints over it.
+        textColor ??= Label.Color;
         Label.Text = placeholder ? defaultText : value;
         Label.Color = placeholder ? PlaceholderColor : textColor ?? Label.Color;
     }
