@@ -90,7 +90,8 @@ public static partial class PreLoadScene
         float startY = -PrivacyHeight / 2 + 80;
         popup.GameStartBtn = PopupLook.Button(body, PrivacyStartName, "Btn_Green", "Icon_Check", "PrivacyStartBtn", 0, startY, 340, popup.GameStartBtnClick);
         var locked = UIBuild.Sprite(body, "Locked", "Btn_Gray", 0, startY, 340, 84, new Color(1, 1, 1, 0.85f));
-        var lockIcon = UIBuild.Icon(locked.Transform, "Lock", "Icon_Lock", 0, 0, 48);
+        // Over the button's tick, so the caption stays readable through the grey.
+        var lockIcon = UIBuild.Icon(locked.Transform, "Lock", "Icon_Lock", -340 / 2 + 42, 2, 48);
         lockIcon.Size = new Vector2(48, 48);
         popup.GameStartObj = locked.GameObject;
         PopupLook.Layer(body, PopupDepth + 2);
