@@ -91,6 +91,7 @@ public sealed class GameServerHost : IAsyncDisposable
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 1024 * 1024);
         builder.Logging.ClearProviders();
         if (options.LogToConsole) builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        if (options.LogSink is { } sink) builder.Logging.AddProvider(new SinkLoggerProvider(sink));
         builder.Logging.AddFilter("Microsoft", options.FrameworkLogLevel);
         builder.Logging.AddFilter("System", options.FrameworkLogLevel);
 

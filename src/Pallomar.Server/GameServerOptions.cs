@@ -57,6 +57,9 @@ public sealed class GameServerOptions
     /// <summary>Whether the server logs to the console; a game hosting it in-process may keep its own log quiet.</summary>
     public bool LogToConsole { get; set; } = true;
 
+    /// <summary>Where the server's warnings and errors also go, a line each; a game hosting it in-process passes its own log.</summary>
+    public Action<LogLevel, string>? LogSink { get; set; }
+
     public string DatabasePath => Path.Combine(DataFolder, DatabaseFileName);
 
     /// <summary>The first setting that cannot work, or null when all can.</summary>

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Pallomar.Server.Tests;
 
 public sealed class HostOptionsTests
@@ -28,5 +30,24 @@ public sealed class HostOptionsTests
         Assert.StartsWith("http://127.0.0.1:", new GameServerOptions().Urls);
         await using var server = await TestServer.StartAsync();
         Assert.StartsWith("http://127.0.0.1:", server.Host.Address);
+    }
+}
+
+public sealed class LogSinkTests
+{
+    [Fact]
+    public void A_hosts_sink_gets_the_servers_warnings_and_errors_and_nothing_quieter()
+    {
+        var lines = new List<(LogLevel, string)>();
+        using var provider = new SinkLoggerProvider((level, text) => lines.Add((level, text)));
+        var logger = provider.CreateLogger("Pallomar.Server");
+
+        logger.LogInformation("listening");
+        logger.LogWarning("slow storage: {Ms} ms", 1200);
+        logger.LogError("A request failed. {Kind}", "TimeoutException");
+
+        Assert.Equal([(LogLevel.Warning, "slow storage: 1200 ms"), (LogLevel.Error, "A request failed. TimeoutException")], lines);
+        var broken = new SinkLoggerProvider((_, _) => throw new InvalidOperationException()).CreateLogger("x");
+        broken.LogError("still fine"); // a broken sink never fails the request that logged
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Pallomar.Platform;
 using Pallomar.Server;
 
@@ -14,6 +15,7 @@ public sealed class LocalGameServer : IDisposable
     public const string FolderName = "server";
 
     public const string StartedMessage = "Game backend: this game's own server at ";
+    public const string ServerSaysMessage = "game server: ";
     public const string FailedMessage = "Game backend: this game's own server could not start; playing offline: ";
 
     /// <summary>How long stopping may take before the server is left to the process's end.</summary>
@@ -33,6 +35,11 @@ public sealed class LocalGameServer : IDisposable
             Urls = "http://127.0.0.1:0",
             DataFolder = Path.Combine(dataFolder, FolderName),
             LogToConsole = false,
+            LogSink = (level, text) =>
+            {
+                if (level >= LogLevel.Error) log.Error(ServerSaysMessage + text);
+                else log.Message(ServerSaysMessage + text);
+            },
         };
     }
 
