@@ -49,7 +49,7 @@ public sealed partial class HttpBackendClient
             try
             {
                 using var deadline = new CancellationTokenSource(ProbeTimeout);
-                var root = await address(deadline.Token).WaitAsync(deadline.Token).ConfigureAwait(false);
+                var root = await RootAsync(deadline.Token).ConfigureAwait(false);
                 using var response = await http.GetAsync(new Uri(root, "health"), deadline.Token).ConfigureAwait(false);
                 reachable = response.IsSuccessStatusCode;
             }

@@ -22,7 +22,7 @@ public sealed partial class HttpBackendClient
             try
             {
                 using var deadline = new CancellationTokenSource(timeout);
-                var root = await address(deadline.Token).WaitAsync(deadline.Token).ConfigureAwait(false);
+                var root = await RootAsync(deadline.Token).ConfigureAwait(false);
                 long sent = Stopwatch.GetTimestamp();
                 using var response = await http.GetAsync(new Uri(root, "v1/time"), deadline.Token).ConfigureAwait(false);
                 var text = await ReadCapped(response.Content, deadline.Token).ConfigureAwait(false);

@@ -46,6 +46,9 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
         this.timeout = timeout ?? DefaultTimeout;
     }
 
+    // The server's address, waited for no longer than the request's own deadline.
+    private Task<Uri> RootAsync(CancellationToken deadline) => address(deadline).WaitAsync(deadline);
+
     private static Func<CancellationToken, Task<Uri>> Fixed(Uri baseAddress)
     {
         var root = Task.FromResult(WithSlash(baseAddress));
@@ -149,7 +152,7 @@ public sealed partial class HttpBackendClient : IBackendClient, IDisposable
         try
         {
             Uri root;
-            try { root = await address(deadline.Token).WaitAsync(deadline.Token).ConfigureAwait(false); }
+            try { root = await RootAsync(deadline.Token).ConfigureAwait(false); }
             catch (Exception e) when (e is not OperationCanceledException) { return Unreached(path + ": no server: " + e.Message); }
             using var request = new HttpRequestMessage(method, new Uri(root, path));
             if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
